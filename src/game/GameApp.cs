@@ -1,0 +1,12 @@
+namespace Lilyhoop.Game;
+
+/// <summary>Installs the game into a run: its scenes and the assets that code builds.</summary>
+public static class GameApp
+{
+    public const string FirstScene = "Home";
+
+    public static void Install(Runtime runtime)
+    {
+        runtime.Scenes.Register("Home", static _ => { });
+    }
+}
