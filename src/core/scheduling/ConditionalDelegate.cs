@@ -1,0 +1,3 @@
+namespace Lilyhoop.Core;
+
+public delegate bool ConditionalDelegate();
