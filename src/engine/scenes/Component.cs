@@ -99,11 +99,12 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (_routines == null)
+        if (_routines == null || _routines.Count == 0)
             return;
-        foreach (var routine in _routines)
-            routine.Stop();
+        var running = _routines.ToArray();
         _routines.Clear();
+        foreach (var routine in running)
+            routine.Stop();
     }
 
     internal void Forget(Routine routine) => _routines?.Remove(routine);
