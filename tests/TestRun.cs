@@ -7,7 +7,7 @@ public sealed class TestRun : IDisposable
 
     private readonly bool _ownsFolder;
 
-    private TestRun(string folder, bool ownsFolder, int seed, Action<Runtime>? install)
+    private TestRun(string folder, bool ownsFolder, int seed, IRealTimeSource? realTime)
     {
         Folder = folder;
         _ownsFolder = ownsFolder;
@@ -17,9 +17,9 @@ public sealed class TestRun : IDisposable
                 DataFolder = folder,
                 Seed = seed,
                 LogToFile = false,
+                RealTime = realTime,
             }
         );
-        install?.Invoke(Runtime);
     }
 
     public Runtime Runtime { get; }
@@ -29,9 +29,14 @@ public sealed class TestRun : IDisposable
     public Logger Log => Runtime.Logger;
 
     /// <summary>Starts a run whose first scene is built by <paramref name="build"/>.</summary>
-    public static TestRun Start(Action<Scene>? build = null, int seed = 1, string? folder = null)
+    public static TestRun Start(
+        Action<Scene>? build = null,
+        int seed = 1,
+        string? folder = null,
+        IRealTimeSource? realTime = null
+    )
     {
-        var run = new TestRun(folder ?? NewFolder(), folder == null, seed, null);
+        var run = new TestRun(folder ?? NewFolder(), folder == null, seed, realTime);
         run.Runtime.Scenes.Register(SceneName, build ?? (static _ => { }));
         run.Runtime.Start(SceneName);
         return run;

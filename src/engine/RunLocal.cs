@@ -6,8 +6,7 @@ namespace Lilyhoop.Engine;
 /// </summary>
 public sealed class RunLocal<T>
 {
-    private static int _nextSlot;
-    private readonly int _slot = Interlocked.Increment(ref _nextSlot);
+    private readonly int _slot = RunLocalSlots.Next();
     private readonly Func<T> _initial;
 
     public RunLocal(Func<T> initial) => _initial = initial;
@@ -34,4 +33,12 @@ public sealed class RunLocal<T>
     {
         public T Value = default!;
     }
+}
+
+internal static class RunLocalSlots
+{
+    // One counter for every value type, so no two run-local values share a slot.
+    private static int _next;
+
+    public static int Next() => Interlocked.Increment(ref _next);
 }
