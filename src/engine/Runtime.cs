@@ -36,9 +36,11 @@ public sealed class Runtime : IDisposable
         Input = new Input(options.Developer);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Assets = new AssetStore(options.AssetsFolder);
+        _current = this;
+        Preferences = new PreferenceStore(options.DataFolder);
+        Credentials = new CredentialStore(options.DataFolder);
         Hooks = new HookLists();
         Routines = new RoutineRunner(this);
-        _current = this;
         Scenes = new SceneManager(this);
     }
 
@@ -60,6 +62,12 @@ public sealed class Runtime : IDisposable
     public SceneManager Scenes { get; }
 
     public AssetStore Assets { get; }
+
+    /// <summary>The saved key-value state; written to disk only when saved.</summary>
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>Secrets, encrypted at rest with a key that only this user can read.</summary>
+    public CredentialStore Credentials { get; }
 
     public bool Paused { get; private set; }
 
@@ -204,6 +212,8 @@ public sealed class Runtime : IDisposable
         QuitRequested = true;
         ForEachLive(c => c.HookMask.Quit, c => c.CallQuit());
         Quitting?.Invoke();
+        Preferences.Save();
+        Log.Info("The run ended");
     }
 
     /// <summary>Raised after the quit hooks, for the stores that must be written last.</summary>
