@@ -137,36 +137,15 @@ public static class DesktopHost
             runtime.Screen.Resize(view.Width, view.Height);
     }
 
-    // Stands in for the data folder's own lock until storage has one.
     private static IDisposable AcquireDataFolder(string folder)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            return DataFolder.Acquire(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (DataFolderException e)
         {
-            throw HostException.Failed($"The data folder {folder} cannot be used: {e.Message}");
-        }
-        var lockFile = Path.Combine(folder, ".lock");
-        try
-        {
-            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw HostException.Failed($"The data folder {folder} cannot be used: {e.Message}");
-        }
-        catch (IOException e) when (HeldByAnother(e))
-        {
-            throw HostException.Failed($"Another game is running on the data folder {folder}.");
-        }
-        catch (IOException e)
-        {
-            throw HostException.Failed($"The data folder {folder} cannot be used: {e.Message}");
+            throw HostException.Failed(e.Message);
         }
     }
-
-    // The lock is taken: EWOULDBLOCK on Linux and macOS, a sharing violation on Windows.
-    private static bool HeldByAnother(IOException e) => e.HResult is 11 or 35 || (e.HResult & 0xFFFF) == 32;
 }

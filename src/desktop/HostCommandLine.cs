@@ -94,13 +94,5 @@ public static class HostCommandLine
         return default;
     }
 
-    // Stands in for the engine's own choice of data folder until storage has one.
-    private static string DefaultDataFolder() =>
-        Path.Combine(
-            Environment.GetFolderPath(
-                Environment.SpecialFolder.LocalApplicationData,
-                Environment.SpecialFolderOption.DoNotVerify
-            ),
-            "Lilyhoop"
-        );
+    private static string DefaultDataFolder() => DataFolder.Default();
 }

@@ -45,7 +45,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
 
         Assert.NotEqual(0, second.WaitForExit());
         Assert.Contains(
-            "Another game",
+            "Another Lilyhoop is already running",
             Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         );
     }
