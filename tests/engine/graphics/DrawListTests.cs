@@ -1,0 +1,128 @@
+using Xunit.Abstractions;
+
+namespace Lilyhoop.Tests.Engine.Graphics;
+
+public class DrawListTests(ITestOutputHelper output)
+{
+    private const int PlayLayer = 0;
+    private const int PreviewLayer = 9;
+
+    [Fact]
+    public void Each_camera_draws_only_its_layers_and_a_preview_camera_only_into_its_picture()
+    {
+        var preview = new RenderTarget(256, 256, "Shop preview");
+        using var run = TestRun.Start(_ =>
+        {
+            var game = GraphicsFixture.Camera(new Vector3(0f, 0f, 10f), layerMask: ~(1 << PreviewLayer));
+            game.Depth = 1f;
+            var shop = GraphicsFixture.Camera(new Vector3(100f, 0f, 10f), 2f, 1 << PreviewLayer, preview);
+            shop.Depth = -1f;
+            GraphicsFixture.Thing("Ball", new(1f, 1f, 0f), PlayLayer);
+            GraphicsFixture.Thing("Preview frog", new(100f, 0f, 0f), PreviewLayer);
+            // On the preview's layer but outside its small view, and in the game's view but on the wrong layer.
+            GraphicsFixture.Thing("Frog beside the preview", new(104f, 0f, 0f), PreviewLayer);
+            GraphicsFixture.Thing("Preview stand-in in play", new(2f, 0f, 0f), PreviewLayer);
+        });
+        var list = new DrawList();
+
+        GraphicsFixture.Collect(list);
+
+        Assert.Equal(2, list.Views.Length);
+        var (first, second) = (list.Views[0], list.Views[1]);
+        Assert.Same(preview, first.Target);
+        Assert.Equal((256, 256), (first.PixelWidth, first.PixelHeight));
+        Assert.Equal(["Preview frog"], GraphicsFixture.Drawn(list, first));
+        Assert.Null(second.Target);
+        Assert.Equal((540, 960), (second.PixelWidth, second.PixelHeight));
+        Assert.Equal(["Ball"], GraphicsFixture.Drawn(list, second));
+        Assert.Equal(1, list.MeshDraws[1].View);
+    }
+
+    [Fact]
+    public void Only_live_enabled_renderers_in_view_are_drawn_at_their_transforms()
+    {
+        MeshRenderer hidden = null!,
+            disabled = null!,
+            moving = null!,
+            child = null!;
+        using var run = TestRun.Start(_ =>
+        {
+            GraphicsFixture.Camera(new Vector3(0f, 0f, 10f));
+            moving = GraphicsFixture.Thing("Moving", Vector3.Zero);
+            child = GraphicsFixture.Thing("Child", new(1f, 0f, 0f));
+            child.Transform.SetParent(moving.Transform, keepWorld: false);
+            hidden = GraphicsFixture.Thing("Hidden", Vector3.Zero);
+            disabled = GraphicsFixture.Thing("Disabled", Vector3.Zero);
+            GraphicsFixture.Thing("Behind the camera", new(0f, 0f, 20f));
+            GraphicsFixture.Thing("Beyond the far plane", new(0f, 0f, -200f));
+            GraphicsFixture.Thing("Off the side", new(3.4f, 0f, 0f));
+            GraphicsFixture.Thing("Half in at the edge", new(-3f, 5.2f, 0f));
+            new SceneObject("No mesh").AddComponent<MeshRenderer>().Material = GraphicsFixture.Plain;
+        });
+        hidden.Object.SetActive(false);
+        disabled.Enabled = false;
+        moving.Transform.Position = new Vector3(0f, -1f, 0f);
+        moving.Transform.LocalScale = new Vector3(2f);
+        var list = new DrawList();
+
+        GraphicsFixture.Collect(list);
+
+        var view = list.Views[0];
+        Assert.Equal(["Moving", "Child", "Half in at the edge"], GraphicsFixture.Drawn(list, view));
+        var childDraw = list.DrawsOf(view)[1];
+        Assert.Equal(new Vector3(2f, -1f, 0f), childDraw.World.Translation);
+        Assert.Equal(new Vector3(1f, -2f, -1f), childDraw.WorldBounds.Min);
+        Assert.Equal(10f, childDraw.Distance, 4);
+
+        SceneObject.Destroy(moving.Object);
+        run.Frames(1);
+        GraphicsFixture.Collect(list);
+        Assert.Equal(["Half in at the edge"], GraphicsFixture.Drawn(list, list.Views[0]));
+    }
+
+    [Fact]
+    public void The_first_live_light_lights_the_picture_and_cameras_draw_in_order_of_depth()
+    {
+        using var run = TestRun.Start(_ =>
+        {
+            GraphicsFixture.Camera(Vector3.UnitZ).Depth = 5f;
+            GraphicsFixture.Camera(Vector3.UnitZ).Depth = -2f;
+            GraphicsFixture.Camera(Vector3.UnitZ).Depth = 0f;
+        });
+        var list = new DrawList();
+        GraphicsFixture.Collect(list);
+        Assert.Equal(Light.Default, list.Light);
+        Assert.Equal([-2f, 0f, 5f], [list.Views[0].Depth, list.Views[1].Depth, list.Views[2].Depth]);
+        Assert.Equal(-2f, Camera.Main!.Depth);
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Direction = new Vector3(0f, -2f, 0f);
+        GraphicsFixture.Collect(list);
+        Assert.Equal(-Vector3.UnitY, list.Light.Direction);
+    }
+
+    [Fact]
+    public void Refilling_the_list_every_picture_makes_no_garbage_once_it_has_grown()
+    {
+        using var run = TestRun.Start(_ =>
+        {
+            GraphicsFixture.Camera(new Vector3(5f, 9f, 10f), 13f);
+            GraphicsFixture.Camera(new Vector3(100f, 0f, 10f), 2f, target: new RenderTarget(128, 128)).Depth =
+                -1f;
+            new SceneObject("Sun").AddComponent<Light>();
+            for (var i = 0; i < 400; i++)
+                GraphicsFixture.Thing($"Block {i}", new(i % 20 - 2f, i / 20f, 0f));
+        });
+        var list = new DrawList();
+        for (var i = 0; i < 3; i++)
+            GraphicsFixture.Collect(list);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            GraphicsFixture.Collect(list);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        output.WriteLine($"100 pictures of {list.MeshDraws.Length} draws allocated {bytes} bytes");
+        Assert.Equal(0, bytes);
+    }
+}
