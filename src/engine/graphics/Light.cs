@@ -6,8 +6,8 @@ namespace Lilyhoop.Engine;
 /// </summary>
 public sealed class Light : Component
 {
-    /// <summary>From the upper left and a little in front, so shadows fall down, right and behind.</summary>
-    public static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.45f, -0.75f, -0.5f));
+    /// <summary>From the upper left and mostly from the front: shapes are lit across most of their face and drop soft shadows down and to the right on what stands behind them.</summary>
+    public static readonly Vector3 DefaultDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, -0.75f));
 
     /// <summary>The way the light travels, in world space.</summary>
     public Vector3 Direction = DefaultDirection;
@@ -17,12 +17,12 @@ public sealed class Light : Component
     /// <summary>What the side turned away from the light is multiplied by: a cool, soft shade.</summary>
     public Vector4 Shade = new(0.74f, 0.76f, 0.9f, 1f);
 
-    /// <summary>How much of the light a cast shadow takes away, from 0 to 1.</summary>
-    public float ShadowStrength = 0.3f;
+    /// <summary>How far into the shade a cast shadow goes: 0 casts none, 1 is as dark as the shaded side.</summary>
+    public float ShadowStrength = 0.8f;
 
     /// <summary>The light that a scene without a <see cref="Light"/> gets.</summary>
     public static SceneLight Default =>
-        new(DefaultDirection, Vector4.One, new Vector4(0.74f, 0.76f, 0.9f, 1f), 0.3f);
+        new(DefaultDirection, Vector4.One, new Vector4(0.74f, 0.76f, 0.9f, 1f), 0.8f);
 
     internal SceneLight ToSceneLight()
     {

@@ -24,7 +24,7 @@ public sealed class Material
     /// The outline's thickness in points of the 1080 x 1920 layout, so that it keeps its weight in the
     /// picture at any window size and at any zoom; 0 draws none.
     /// </summary>
-    public float OutlineWidth = 5f;
+    public float OutlineWidth = 7f;
 
     public Vector4 OutlineColor = new(0.13f, 0.11f, 0.17f, 1f);
 
@@ -49,8 +49,8 @@ public sealed class Material
     /// <summary>Unique in the process, so that the host can group and sort draws by material.</summary>
     public int Id { get; }
 
-    /// <summary>Blended by its opacity rather than hiding what is behind it.</summary>
-    public bool IsTransparent => Queue >= RenderQueue.Transparent;
+    /// <summary>Blended by its opacity rather than hiding what is behind it; overlays are drawn as solids, on top.</summary>
+    public bool IsTransparent => Queue >= RenderQueue.Transparent && Queue < RenderQueue.Overlay;
 
     /// <summary>A copy with the same looks and a name of its own, for a skin that changes only a colour.</summary>
     public Material Copy(string name) =>

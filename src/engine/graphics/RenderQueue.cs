@@ -13,6 +13,6 @@ public enum RenderQueue
     /// <summary>From here on, surfaces blend by their opacity and are drawn far to near.</summary>
     Transparent = 3000,
 
-    /// <summary>Drawn last and over everything, such as an aim arrow.</summary>
+    /// <summary>Drawn last, solid and outlined, over everything, such as an aim arrow.</summary>
     Overlay = 4000,
 }

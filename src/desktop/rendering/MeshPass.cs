@@ -1,0 +1,681 @@
+using Silk.NET.OpenGL;
+
+namespace Lilyhoop.Desktop;
+
+/// <summary>
+/// Draws the meshes of a draw list with OpenGL 3.3: each camera's view into its own picture, in soft toon
+/// bands with a rim light, a dark outline and soft cast shadows, smoothed by multisampling where the driver
+/// has it. Draws of one mesh in one material go out as a single instanced call. The screen's views are laid
+/// over the game's rectangle in the window; a camera's render target stays a texture for the interface.
+/// </summary>
+public sealed unsafe class MeshPass : IDisposable
+{
+    /// <summary>Outline widths are given in points of a picture this high.</summary>
+    public const float LayoutHeight = 1920f;
+
+    private const int ShadowMapSize = 512;
+    private const int FloatsPerInstance = 20;
+    private const int ShadowUnit = 1;
+    private const int PictureUnit = 2;
+
+    // The engine's projections put depth from 0 to 1; OpenGL's clip space runs from -1 to 1.
+    private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
+
+    private readonly GL _gl;
+    private readonly GlProgram _lit;
+    private readonly GlProgram _outline;
+    private readonly GlProgram _shadow;
+    private readonly GlProgram _composite;
+    private readonly uint _instanceBuffer;
+    private readonly uint _emptyVao;
+    private readonly Dictionary<int, GpuMesh> _meshes = [];
+    private readonly Dictionary<int, Surface> _targets = [];
+    private readonly Dictionary<Camera, ShadowCache> _shadows = [];
+    private readonly List<Camera> _unusedShadows = [];
+    private readonly HashSet<Surface> _begun = [];
+    private Surface? _screen;
+    private long _picture;
+
+    private float[] _instances = new float[FloatsPerInstance * 1024];
+    private int _instanceCount;
+    private long[] _keys = new long[1024];
+    private int[] _order = new int[1024];
+    private Batch[] _batches = new Batch[256];
+    private int _batchCount;
+    private ViewPlan[] _plans = new ViewPlan[8];
+    private int _drawCalls;
+    private int _drawnInstances;
+    private int _triangles;
+
+    /// <param name="samples">
+    /// Samples per pixel for smooth edges, fewer where the driver has fewer. By default 4 on a graphics card
+    /// and 1 on a software renderer, where four would cost more than half of the picture's time.
+    /// </param>
+    public MeshPass(GL gl, int? samples = null)
+    {
+        _gl = gl;
+        Renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        var maxSamples = gl.GetInteger((GetPName)GLEnum.MaxSamples);
+        Samples = Math.Clamp(samples ?? (IsSoftware ? 1 : 4), 1, Math.Max(1, maxSamples));
+
+        _lit = new GlProgram(gl, ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _outline = new GlProgram(gl, ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+        _shadow = new GlProgram(gl, ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+        _composite = new GlProgram(gl, ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
+        _instanceBuffer = gl.GenBuffer();
+        _emptyVao = gl.GenVertexArray();
+
+        gl.UseProgram(_lit.Handle);
+        gl.Uniform1(_lit["uShadowMap"], ShadowUnit);
+        gl.UseProgram(_composite.Handle);
+        gl.Uniform1(_composite["uPicture"], PictureUnit);
+        gl.UseProgram(0);
+    }
+
+    /// <summary>The driver's name for the device, such as "llvmpipe (LLVM 15.0.6, 256 bits)".</summary>
+    public string Renderer { get; }
+
+    /// <summary>Whether the pictures are drawn by the processor rather than a graphics card.</summary>
+    public bool IsSoftware =>
+        Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || Renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Samples per pixel: 1 where the driver has no multisampling.</summary>
+    public int Samples { get; }
+
+    public MeshPassStats LastPicture { get; private set; }
+
+    /// <summary>
+    /// Draws every view of the list: render targets into their textures, and the screen's views, in order,
+    /// into the game's rectangle of the window. Leaves the window's framebuffer bound with its viewport on
+    /// that rectangle, and depth, culling and blending off, for the passes drawn after it.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox window)
+    {
+        _picture++;
+        _drawCalls = 0;
+        _drawnInstances = 0;
+        _triangles = 0;
+        _begun.Clear();
+        Plan(list);
+        Upload();
+        _gl.Disable(EnableCap.ScissorTest);
+
+        // Without multisampling the screen's views go straight into the window, which saves laying a
+        // finished picture over it; with it, they are drawn apart and laid over the game's rectangle.
+        var direct = Samples == 1;
+        var windowPicture = new Picture(0, window.X, window.Y, window.Width, window.Height, Scissored: true);
+        var views = list.Views;
+        for (var i = 0; i < views.Length; i++)
+        {
+            var view = views[i];
+            if (view.Target is { } target)
+            {
+                var surface = TargetSurface(target);
+                DrawView(list, view, _plans[i], surface.Picture, _begun.Add(surface));
+                surface.Resolve();
+            }
+            else if (direct)
+            {
+                DrawView(list, view, _plans[i], windowPicture, false);
+            }
+            else
+            {
+                var surface = ScreenSurface(window.Width, window.Height);
+                DrawView(list, view, _plans[i], surface.Picture, _begun.Add(surface));
+            }
+        }
+
+        var composite = !direct && _screen != null && _begun.Contains(_screen);
+        if (composite)
+            _screen!.Resolve();
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        _gl.Viewport(window.X, window.Y, (uint)window.Width, (uint)window.Height);
+        if (composite)
+            Composite(_screen!);
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.Disable(EnableCap.Blend);
+        _gl.DepthMask(true);
+        _gl.UseProgram(0);
+        _gl.BindVertexArray(0);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        ForgetUnusedShadows();
+        LastPicture = new MeshPassStats(_drawCalls, _drawnInstances, _triangles, views.Length);
+    }
+
+    /// <summary>
+    /// The texture that a camera with this target drew into, for the interface to show: row 0 at the
+    /// bottom, colours premultiplied by their opacity, clear where nothing was drawn and no camera cleared.
+    /// </summary>
+    public bool TryGetTexture(RenderTarget target, out uint texture)
+    {
+        if (_targets.TryGetValue(target.Id, out var surface))
+        {
+            texture = surface.Texture;
+            return true;
+        }
+        texture = 0;
+        return false;
+    }
+
+    private Surface TargetSurface(RenderTarget target)
+    {
+        if (
+            _targets.TryGetValue(target.Id, out var surface)
+            && surface.Width == target.Width
+            && surface.Height == target.Height
+        )
+            return surface;
+        surface?.Dispose();
+        surface = new Surface(_gl, target.Width, target.Height, Samples);
+        _targets[target.Id] = surface;
+        return surface;
+    }
+
+    private Surface ScreenSurface(int width, int height)
+    {
+        if (_screen == null || _screen.Width != width || _screen.Height != height)
+        {
+            _screen?.Dispose();
+            _screen = new Surface(_gl, width, height, Samples);
+        }
+        return _screen;
+    }
+
+    private GpuMesh GpuMeshOf(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh.Id, out var gpu))
+        {
+            gpu = new GpuMesh(_gl, mesh);
+            _meshes[mesh.Id] = gpu;
+        }
+        return gpu;
+    }
+
+    /// <summary>Sorts each view's draws into batches and writes every instance that they need, once.</summary>
+    private void Plan(DrawList list)
+    {
+        _instanceCount = 0;
+        _batchCount = 0;
+        var views = list.Views;
+        if (_plans.Length < views.Length)
+            Array.Resize(ref _plans, views.Length * 2);
+        for (var v = 0; v < views.Length; v++)
+        {
+            var view = views[v];
+            var draws = list.DrawsOf(view);
+            EnsureSortSpace(draws.Length);
+            var plan = new ViewPlan();
+
+            // Solids grouped by queue, material and mesh; blended surfaces far to near.
+            var count = Gather(draws, Solid, SolidKey);
+            plan.Opaque = Emit(draws, count, byMaterial: true, null, false);
+            // Nearest first, so that what is hidden behind is never shaded: the backdrop comes last.
+            Array.Sort(_batches, plan.Opaque.Start, plan.Opaque.Count, NearestFirst.Instance);
+            count = Gather(draws, Blended, DepthKey);
+            plan.Transparent = Emit(draws, count, byMaterial: true, null, false);
+            count = Gather(draws, Overlaid, SolidKey);
+            plan.Overlay = Emit(draws, count, byMaterial: true, null, false);
+
+            var receives = false;
+            foreach (var draw in draws)
+                receives |= draw.Material.ReceivesShadow && !draw.Material.Unlit;
+            count = Gather(draws, Casts, CasterKey);
+            if (receives && count > 0 && list.Light.ShadowStrength > 0f)
+            {
+                var cache = ShadowsOf(view.Camera);
+                var light = FitLight(list.Light.Direction, view);
+                plan.Shadows = cache;
+                plan.RedrawStill = cache.Update(light, draws, _order.AsSpan(0, count));
+                if (plan.RedrawStill)
+                    plan.StillCasters = Emit(draws, count, byMaterial: false, cache, true);
+                plan.MovingCasters = Emit(draws, count, byMaterial: false, cache, false);
+            }
+            _plans[v] = plan;
+        }
+    }
+
+    private static bool Solid(in MeshDraw d) => d.Material.Queue < RenderQueue.Transparent;
+
+    private static bool Blended(in MeshDraw d) => d.Material.IsTransparent;
+
+    private static bool Overlaid(in MeshDraw d) => d.Material.Queue >= RenderQueue.Overlay;
+
+    private static bool Casts(in MeshDraw d) => d.Material.CastsShadow && !d.Material.IsTransparent;
+
+    private static long SolidKey(in MeshDraw d, int index) =>
+        ((long)d.Material.Queue << 42)
+        | ((long)(d.Material.Id & 0x1FFFFF) << 21)
+        | (uint)(d.Mesh.Id & 0x1FFFFF);
+
+    private static long DepthKey(in MeshDraw d, int index)
+    {
+        var distance = BitConverter.SingleToUInt32Bits(MathF.Max(d.Distance, 0f));
+        return ((long)d.Material.Queue << 32) | (uint.MaxValue - distance);
+    }
+
+    // The draw's own place breaks ties, so casters come in the same order every picture.
+    private static long CasterKey(in MeshDraw d, int index) => ((long)d.Mesh.Id << 32) | (uint)index;
+
+    private delegate bool Filter(in MeshDraw draw);
+
+    private delegate long KeyOf(in MeshDraw draw, int index);
+
+    /// <summary>Puts the wanted draws' places in <see cref="_order"/>, sorted by their keys.</summary>
+    private int Gather(Span<MeshDraw> draws, Filter wanted, KeyOf key)
+    {
+        var count = 0;
+        for (var i = 0; i < draws.Length; i++)
+        {
+            if (!wanted(draws[i]))
+                continue;
+            _keys[count] = key(draws[i], i);
+            _order[count++] = i;
+        }
+        Array.Sort(_keys, _order, 0, count);
+        return count;
+    }
+
+    /// <summary>Runs of the same mesh, and material if it matters, become one batch each.</summary>
+    private Range Emit(Span<MeshDraw> draws, int count, bool byMaterial, ShadowCache? shadows, bool still)
+    {
+        var start = _batchCount;
+        for (var k = 0; k < count; k++)
+        {
+            if (shadows != null && shadows.IsStill(k) != still)
+                continue;
+            ref readonly var draw = ref draws[_order[k]];
+            var gpu = GpuMeshOf(draw.Mesh);
+            if (
+                _batchCount > start
+                && _batches[_batchCount - 1].Mesh == gpu
+                && (!byMaterial || _batches[_batchCount - 1].Material == draw.Material)
+            )
+            {
+                _batches[_batchCount - 1].Count++;
+                _batches[_batchCount - 1].Near = MathF.Min(_batches[_batchCount - 1].Near, draw.Distance);
+            }
+            else
+            {
+                if (_batchCount == _batches.Length)
+                    Array.Resize(ref _batches, _batches.Length * 2);
+                _batches[_batchCount++] = new Batch(gpu, draw.Material, _instanceCount, 1, draw.Distance);
+            }
+            WriteInstance(draw);
+        }
+        return new Range(start, _batchCount - start);
+    }
+
+    private void WriteInstance(in MeshDraw draw)
+    {
+        if ((_instanceCount + 1) * FloatsPerInstance > _instances.Length)
+            Array.Resize(ref _instances, _instances.Length * 2);
+        var world = draw.World;
+        var at = _instanceCount * FloatsPerInstance;
+        new ReadOnlySpan<float>(&world, 16).CopyTo(_instances.AsSpan(at));
+        var colour = draw.Material.Color * draw.Tint;
+        _instances[at + 16] = colour.X;
+        _instances[at + 17] = colour.Y;
+        _instances[at + 18] = colour.Z;
+        _instances[at + 19] = colour.W;
+        _instanceCount++;
+    }
+
+    private void EnsureSortSpace(int count)
+    {
+        if (_keys.Length >= count)
+            return;
+        var size = Math.Max(count, _keys.Length * 2);
+        _keys = new long[size];
+        _order = new int[size];
+    }
+
+    private void Upload()
+    {
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceBuffer);
+        var used = new ReadOnlySpan<float>(_instances, 0, Math.Max(1, _instanceCount) * FloatsPerInstance);
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, used, BufferUsageARB.StreamDraw);
+    }
+
+    private ShadowCache ShadowsOf(Camera camera)
+    {
+        if (!_shadows.TryGetValue(camera, out var cache))
+        {
+            cache = new ShadowCache(_gl, ShadowMapSize);
+            _shadows[camera] = cache;
+        }
+        cache.LastUsed = _picture;
+        return cache;
+    }
+
+    private void ForgetUnusedShadows()
+    {
+        foreach (var (camera, cache) in _shadows)
+        {
+            if (cache.LastUsed != _picture)
+                _unusedShadows.Add(camera);
+        }
+        foreach (var camera in _unusedShadows)
+        {
+            _shadows[camera].Dispose();
+            _shadows.Remove(camera);
+        }
+        _unusedShadows.Clear();
+    }
+
+    /// <summary>
+    /// The light's box around the camera's view, as deep as what it shows. It moves in whole texels and
+    /// grows in steps, so that shadows neither crawl as the camera eases nor make the still map redrawn.
+    /// </summary>
+    private static Matrix4x4 FitLight(Vector3 direction, in CameraView view)
+    {
+        var up = MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var light = Matrix4x4.CreateLookAt(Vector3.Zero, direction, up);
+        Matrix4x4.Invert(view.View, out var pose);
+        var halfWidth = 1f / view.Projection.M11;
+        var halfHeight = 1f / view.Projection.M22;
+
+        // How far in front of the camera the things that it shows lie, in coarse steps.
+        var seen = view.VisibleBounds.Transformed(view.View);
+        var nearest = MathF.Floor(-seen.Max.Z * 2f) / 2f;
+        var farthest = MathF.Ceiling(-seen.Min.Z * 2f) / 2f;
+
+        var box = Bounds.Empty;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) == 0 ? -halfWidth : halfWidth,
+                (corner & 2) == 0 ? -halfHeight : halfHeight,
+                (corner & 4) == 0 ? -nearest : -farthest
+            );
+            box = box.Grow(Vector3.Transform(Vector3.Transform(local, pose), light));
+        }
+        var extent = MathF.Ceiling(MathF.Max(box.Size.X, box.Size.Y) * 4f) / 4f;
+        var texel = extent / ShadowMapSize;
+        var minX = MathF.Floor(box.Min.X / texel) * texel;
+        var minY = MathF.Floor(box.Min.Y / texel) * texel;
+        var near = MathF.Floor(-box.Max.Z) - 1f;
+        var far = MathF.Ceiling(-box.Min.Z) + 1f;
+        var projection = Matrix4x4.CreateOrthographicOffCenter(
+            minX,
+            minX + extent,
+            minY,
+            minY + extent,
+            near,
+            far
+        );
+        return light * projection * GlDepth;
+    }
+
+    private void DrawView(DrawList list, in CameraView view, in ViewPlan plan, Picture picture, bool fresh)
+    {
+        var shadowMap = plan.Shadows != null ? DrawShadows(plan) : null;
+
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, picture.Framebuffer);
+        _gl.Viewport(picture.X, picture.Y, (uint)picture.Width, (uint)picture.Height);
+        if (picture.Scissored)
+        {
+            _gl.Enable(EnableCap.ScissorTest);
+            _gl.Scissor(picture.X, picture.Y, (uint)picture.Width, (uint)picture.Height);
+        }
+        _gl.DepthMask(true);
+        if (fresh || view.ClearColor != null)
+        {
+            // A picture starts clear, so a camera that draws over it leaves the rest see-through.
+            var clear = view.ClearColor ?? Vector4.Zero;
+            _gl.ClearColor(clear.X, clear.Y, clear.Z, clear.W);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
+        else
+        {
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+
+        _gl.ActiveTexture(TextureUnit.Texture0 + ShadowUnit);
+        _gl.BindTexture(TextureTarget.Texture2D, shadowMap?.Texture ?? 0);
+        var viewProjection = view.ViewProjection * GlDepth;
+        Matrix4x4.Invert(view.View, out var pose);
+        var toCamera = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
+        var outlinePixels = list.ScreenHeight / LayoutHeight;
+        var pixelsToClip = new Vector2(2f / picture.Width, 2f / picture.Height) * outlinePixels;
+        var lightViewProjection = plan.Shadows?.Light ?? Matrix4x4.Identity;
+
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.DepthFunc(DepthFunction.Lequal);
+        _gl.Disable(EnableCap.Blend);
+        UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
+        DrawLit(plan.Opaque);
+        DrawOutlines(plan.Opaque, viewProjection, pixelsToClip);
+
+        if (plan.Transparent.Count > 0)
+        {
+            _gl.Enable(EnableCap.Blend);
+            // Colour blends over; opacity adds up, so the picture ends premultiplied.
+            _gl.BlendFuncSeparate(
+                BlendingFactor.SrcAlpha,
+                BlendingFactor.OneMinusSrcAlpha,
+                BlendingFactor.One,
+                BlendingFactor.OneMinusSrcAlpha
+            );
+            _gl.DepthMask(false);
+            UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
+            DrawLit(plan.Transparent);
+            _gl.DepthMask(true);
+            _gl.Disable(EnableCap.Blend);
+        }
+
+        if (plan.Overlay.Count > 0)
+        {
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+            UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
+            DrawLit(plan.Overlay);
+            DrawOutlines(plan.Overlay, viewProjection, pixelsToClip);
+        }
+        _gl.Disable(EnableCap.ScissorTest);
+    }
+
+    /// <summary>Brings the camera's shadow maps up to date and gives the one to read.</summary>
+    private ShadowMap DrawShadows(in ViewPlan plan)
+    {
+        var cache = plan.Shadows!;
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.DepthFunc(DepthFunction.Less);
+        _gl.DepthMask(true);
+        // The far sides of closed shapes go in the map, so lit faces never shadow themselves.
+        _gl.Enable(EnableCap.CullFace);
+        _gl.CullFace(TriangleFace.Front);
+        _gl.Enable(EnableCap.PolygonOffsetFill);
+        _gl.PolygonOffset(1.5f, 2f);
+        _gl.UseProgram(_shadow.Handle);
+        SetMatrix(_shadow["uLightViewProjection"], cache.Light);
+
+        if (plan.RedrawStill)
+            DrawCasters(cache.Still, plan.StillCasters, clear: true);
+        var read = cache.Still;
+        if (plan.MovingCasters.Count > 0)
+        {
+            cache.CopyStillToLive();
+            DrawCasters(cache.Live, plan.MovingCasters, clear: false);
+            read = cache.Live;
+        }
+        _gl.Disable(EnableCap.PolygonOffsetFill);
+        return read;
+    }
+
+    private void DrawCasters(ShadowMap map, Range casters, bool clear)
+    {
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, map.Framebuffer);
+        _gl.Viewport(0, 0, (uint)map.Size, (uint)map.Size);
+        if (clear)
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+        for (var b = casters.Start; b < casters.Start + casters.Count; b++)
+            Submit(_batches[b]);
+    }
+
+    private void UseLit(
+        in SceneLight light,
+        in Matrix4x4 viewProjection,
+        in Matrix4x4 lightViewProjection,
+        bool shadows,
+        Vector3 toCamera
+    )
+    {
+        _gl.Enable(EnableCap.CullFace);
+        _gl.CullFace(TriangleFace.Back);
+        _gl.UseProgram(_lit.Handle);
+        SetMatrix(_lit["uViewProjection"], viewProjection);
+        SetMatrix(_lit["uLightViewProjection"], lightViewProjection);
+        var toLight = -light.Direction;
+        _gl.Uniform3(_lit["uToLight"], toLight.X, toLight.Y, toLight.Z);
+        _gl.Uniform3(_lit["uToCamera"], toCamera.X, toCamera.Y, toCamera.Z);
+        _gl.Uniform3(_lit["uLightColour"], light.Color.X, light.Color.Y, light.Color.Z);
+        _gl.Uniform3(_lit["uShade"], light.Shade.X, light.Shade.Y, light.Shade.Z);
+        _gl.Uniform1(_lit["uShadowStrength"], shadows ? light.ShadowStrength : 0f);
+        _gl.Uniform2(_lit["uShadowTexel"], 1f / ShadowMapSize, 1f / ShadowMapSize);
+    }
+
+    private void DrawLit(Range batches)
+    {
+        Material? current = null;
+        for (var b = batches.Start; b < batches.Start + batches.Count; b++)
+        {
+            var batch = _batches[b];
+            if (batch.Material != current)
+            {
+                current = batch.Material;
+                _gl.Uniform1(_lit["uRim"], current.RimStrength);
+                _gl.Uniform1(_lit["uGloss"], current.Gloss);
+                _gl.Uniform1(_lit["uUnlit"], current.Unlit ? 1 : 0);
+                _gl.Uniform1(_lit["uReceivesShadow"], current.ReceivesShadow ? 1 : 0);
+            }
+            Submit(batch);
+        }
+    }
+
+    private void DrawOutlines(Range batches, in Matrix4x4 viewProjection, Vector2 pixelsToClip)
+    {
+        var any = false;
+        for (var b = batches.Start; b < batches.Start + batches.Count; b++)
+        {
+            var material = _batches[b].Material;
+            if (material.OutlineWidth <= 0f)
+                continue;
+            if (!any)
+            {
+                any = true;
+                // The back faces, pushed out, show only around the silhouette.
+                _gl.CullFace(TriangleFace.Front);
+                _gl.UseProgram(_outline.Handle);
+                SetMatrix(_outline["uViewProjection"], viewProjection);
+            }
+            var width = pixelsToClip * material.OutlineWidth;
+            _gl.Uniform2(_outline["uPixelsToClip"], width.X, width.Y);
+            var c = material.OutlineColor;
+            _gl.Uniform4(_outline["uOutlineColour"], c.X, c.Y, c.Z, c.W);
+            Submit(_batches[b]);
+        }
+        _gl.CullFace(TriangleFace.Back);
+    }
+
+    private void Submit(in Batch batch)
+    {
+        _gl.BindVertexArray(batch.Mesh.Vao);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceBuffer);
+        const uint stride = FloatsPerInstance * sizeof(float);
+        for (uint row = 0; row < 5; row++)
+        {
+            var offset = (batch.Base * FloatsPerInstance + row * 4) * sizeof(float);
+            _gl.VertexAttribPointer(
+                GpuMesh.FirstInstanceAttribute + row,
+                4,
+                VertexAttribPointerType.Float,
+                false,
+                stride,
+                (void*)offset
+            );
+        }
+        _gl.DrawElementsInstanced(
+            PrimitiveType.Triangles,
+            batch.Mesh.IndexCount,
+            DrawElementsType.UnsignedInt,
+            null,
+            (uint)batch.Count
+        );
+        _drawCalls++;
+        _drawnInstances += batch.Count;
+        _triangles += batch.Mesh.Triangles * batch.Count;
+    }
+
+    /// <summary>Lays the screen's picture, premultiplied, over the game's rectangle of the window.</summary>
+    private void Composite(Surface screen)
+    {
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        _gl.UseProgram(_composite.Handle);
+        _gl.ActiveTexture(TextureUnit.Texture0 + PictureUnit);
+        _gl.BindTexture(TextureTarget.Texture2D, screen.Texture);
+        _gl.BindVertexArray(_emptyVao);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _drawCalls++;
+    }
+
+    private void SetMatrix(int location, Matrix4x4 m) => _gl.UniformMatrix4(location, 1, false, (float*)&m);
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes.Values)
+            mesh.Dispose();
+        foreach (var surface in _targets.Values)
+            surface.Dispose();
+        foreach (var cache in _shadows.Values)
+            cache.Dispose();
+        _screen?.Dispose();
+        _gl.DeleteBuffer(_instanceBuffer);
+        _gl.DeleteVertexArray(_emptyVao);
+        _lit.Dispose();
+        _outline.Dispose();
+        _shadow.Dispose();
+        _composite.Dispose();
+    }
+
+    private record struct Batch(GpuMesh Mesh, Material Material, int Base, int Count, float Near);
+
+    private sealed class NearestFirst : IComparer<Batch>
+    {
+        public static readonly NearestFirst Instance = new();
+
+        public int Compare(Batch a, Batch b) =>
+            a.Material.Queue != b.Material.Queue
+                ? a.Material.Queue.CompareTo(b.Material.Queue)
+                : a.Near.CompareTo(b.Near);
+    }
+
+    private readonly record struct Range(int Start, int Count);
+
+    /// <summary>Where a view draws: a framebuffer and the rectangle of it that is the picture.</summary>
+    internal readonly record struct Picture(
+        uint Framebuffer,
+        int X,
+        int Y,
+        int Width,
+        int Height,
+        bool Scissored
+    );
+
+    private struct ViewPlan
+    {
+        public Range Opaque;
+        public Range Transparent;
+        public Range Overlay;
+        public ShadowCache? Shadows;
+        public bool RedrawStill;
+        public Range StillCasters;
+        public Range MovingCasters;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Lilyhoop.Tests;
+using Xunit.Abstractions;
+
+namespace Lilyhoop.Desktop.Tests;
+
+[Collection(RealWindowCollection.Name)]
+public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    private const double Portrait = 9.0 / 16.0;
+
+    [Fact]
+    public void The_scene_is_drawn_where_the_camera_says_with_its_outline_and_a_soft_shadow_behind()
+    {
+        _ = display;
+        // Wider than the picture, so it stands between bars.
+        using var window = new GlWindow(700, 960);
+        using var pass = new MeshPass(window.Gl);
+        var box = window.Fit(Portrait);
+        using var run = TestRun.Start(scene => ScratchScene.Build(scene));
+        run.Runtime.Screen.Resize(box.Width, box.Height);
+        var camera = Camera.Main!;
+        var list = new DrawList();
+
+        Graphics.Collect(run.Runtime, list);
+        pass.Draw(list, box);
+        var picture = window.ReadPixels();
+        Shoot(window, "scratch");
+
+        var centre = Pixel(window, box, camera, ScratchScene.BallAt);
+        var ball = picture[centre];
+        Assert.True(
+            Red(ball) > 200 && Red(ball) > Green(ball) + 60 && Green(ball) > Blue(ball),
+            $"the ball is {ball:X6}"
+        );
+
+        var radius = ScratchScene.BallRadius * box.Height / (2f * camera.Size);
+        var outline = picture[Pixel(window, box, camera, ScratchScene.BallAt, -(radius + 1.2f), 0f)];
+        Assert.True(Luma(outline) < 90, $"the ball's outline is {outline:X6}");
+
+        // Where the light through the ball's centre meets the backdrop, and as far the other way.
+        var dir = list.Light.Direction;
+        var drop = dir * ((ScratchScene.BackdropZ - ScratchScene.BallAt.Z) / dir.Z);
+        var shadow = picture[Pixel(window, box, camera, ScratchScene.BallAt + drop)];
+        var open = picture[
+            Pixel(window, box, camera, ScratchScene.BallAt + new Vector3(-drop.X, drop.Y, drop.Z))
+        ];
+        Assert.True(
+            Luma(shadow) < Luma(open) - 20,
+            $"the shadow {shadow:X6} against the open backdrop {open:X6}"
+        );
+        Assert.True(Luma(open) > Luma(ball), "the backdrop is paler than the ball");
+
+        Assert.Equal((80, 0, 540), (box.X, box.Y, box.Width));
+        Assert.Equal(0, picture[10 * window.Width + 40]);
+    }
+
+    [Fact]
+    public void A_preview_camera_draws_into_its_texture_and_nowhere_on_screen()
+    {
+        _ = display;
+        const int previewLayer = 9;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl);
+        var preview = new RenderTarget(128, 96, "Preview");
+        using var run = TestRun.Start(scene =>
+        {
+            ScratchScene.Build(scene).LayerMask = ~(1 << previewLayer);
+            var shop = new SceneObject("Shop camera").AddComponent<Camera>();
+            shop.Transform.Position = new Vector3(100f, 0f, 10f);
+            shop.Size = 1f;
+            shop.ClearColor = null;
+            shop.LayerMask = 1 << previewLayer;
+            shop.Target = preview;
+            var red = new Material("Red", new Vector4(1f, 0f, 0f, 1f)) { Unlit = true, OutlineWidth = 0f };
+            ScratchScene
+                .Add("Preview ball", ScratchScene.Sphere, red, new Vector3(100f, 0f, 0f), 0.5f)
+                .Object.Layer = previewLayer;
+            ScratchScene
+                .Add("Stray preview ball", ScratchScene.Sphere, red, Vector3.Zero, 0.5f)
+                .Object.Layer = previewLayer;
+        });
+        var list = new DrawList();
+
+        Graphics.Collect(run.Runtime, list);
+        pass.Draw(list, window.Fit(Portrait));
+
+        Assert.DoesNotContain(0xFF0000, window.ReadPixels());
+        Assert.True(pass.TryGetTexture(preview, out var texture));
+        var seen = window.ReadTexture(texture, preview.Width, preview.Height);
+        Assert.Equal(0xFF0000, seen[48 * 128 + 64]);
+        // That camera clears nothing: around the ball its picture stays see-through for the interface.
+        Assert.Equal(0, seen[0]);
+    }
+
+    [Fact]
+    public void A_busy_level_takes_few_draw_calls_and_its_time_on_this_renderer_is_reported()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl);
+        var box = window.Fit(Portrait);
+        using var run = TestRun.Start(BusyLevel.Build);
+        var list = new DrawList();
+
+        Graphics.Collect(run.Runtime, list);
+        pass.Draw(list, box);
+        window.Gl.Finish();
+        Shoot(window, "busy");
+        const int pictures = 300;
+        var times = new double[pictures];
+        var watch = new Stopwatch();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        for (var i = 0; i < pictures; i++)
+        {
+            watch.Restart();
+            run.Frames(1);
+            Graphics.Collect(run.Runtime, list);
+            pass.Draw(list, box);
+            window.Gl.Finish();
+            window.Swap();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds / pictures;
+        Array.Sort(times);
+
+        var stats = pass.LastPicture;
+        output.WriteLine(
+            $"{pass.Renderer}, {pass.Samples}x: {list.MeshDraws.Length} meshes, {stats.DrawCalls} draw calls, "
+                + $"{stats.Triangles} triangles at {box.Width}x{box.Height}: a picture takes {times[pictures / 2]:F1} ms, "
+                + $"{times[pictures * 9 / 10]:F1} ms at the 90th percentile, {cpu:F1} ms of processor time on all cores"
+        );
+        Assert.True(list.MeshDraws.Length >= 200, $"only {list.MeshDraws.Length} meshes");
+        Assert.InRange(stats.DrawCalls, 1, 59);
+    }
+
+    /// <summary>The index in the window's pixels of a world point, moved by some pixels of the picture.</summary>
+    private static int Pixel(
+        GlWindow window,
+        Letterbox box,
+        Camera camera,
+        Vector3 world,
+        float dx = 0f,
+        float dy = 0f
+    )
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return (box.Y + (int)(p.Y + dy)) * window.Width + box.X + (int)(p.X + dx);
+    }
+
+    /// <summary>Saves the picture for a person to look at, when LILYHOOP_SHOTS names a folder.</summary>
+    private static void Shoot(GlWindow window, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("LILYHOOP_SHOTS");
+        if (!string.IsNullOrEmpty(folder))
+            window.Save(Path.Combine(folder, name + ".ppm"));
+    }
+
+    private static int Red(int c) => (c >> 16) & 0xFF;
+
+    private static int Green(int c) => (c >> 8) & 0xFF;
+
+    private static int Blue(int c) => c & 0xFF;
+
+    private static int Luma(int c) => (Red(c) * 3 + Green(c) * 6 + Blue(c)) / 10;
+}
