@@ -14,6 +14,9 @@ public sealed unsafe class MeshPass : IDisposable
     public const float LayoutHeight = 1920f;
 
     private const int ShadowMapSize = 512;
+
+    /// <summary>How far behind its surface an outline lies, in world units.</summary>
+    private const float OutlineSetBack = 0.06f;
     private const int FloatsPerInstance = 20;
     private const int ShadowUnit = 1;
     private const int PictureUnit = 2;
@@ -214,7 +217,7 @@ public sealed unsafe class MeshPass : IDisposable
             var count = Gather(draws, Solid, SolidKey);
             plan.Opaque = Emit(draws, count, byMaterial: true, null, false);
             // Nearest first, so that what is hidden behind is never shaded: the backdrop comes last.
-            Array.Sort(_batches, plan.Opaque.Start, plan.Opaque.Count, NearestFirst.Instance);
+            SortNearestFirst(plan.Opaque);
             count = Gather(draws, Blended, DepthKey);
             plan.Transparent = Emit(draws, count, byMaterial: true, null, false);
             count = Gather(draws, Overlaid, SolidKey);
@@ -236,6 +239,25 @@ public sealed unsafe class MeshPass : IDisposable
             }
             _plans[v] = plan;
         }
+    }
+
+    // Few batches, and mostly in order already from the last picture's sort of the same scene.
+    private void SortNearestFirst(Range range)
+    {
+        for (var i = range.Start + 1; i < range.Start + range.Count; i++)
+        {
+            var batch = _batches[i];
+            var j = i - 1;
+            while (j >= range.Start && Before(batch, _batches[j]))
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+            _batches[j + 1] = batch;
+        }
+
+        static bool Before(in Batch a, in Batch b) =>
+            a.Material.Queue != b.Material.Queue ? a.Material.Queue < b.Material.Queue : a.Near < b.Near;
     }
 
     private static bool Solid(in MeshDraw d) => d.Material.Queue < RenderQueue.Transparent;
@@ -448,7 +470,7 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.Disable(EnableCap.Blend);
         UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
         DrawLit(plan.Opaque);
-        DrawOutlines(plan.Opaque, viewProjection, pixelsToClip);
+        DrawOutlines(plan.Opaque, viewProjection, pixelsToClip, toCamera);
 
         if (plan.Transparent.Count > 0)
         {
@@ -472,7 +494,7 @@ public sealed unsafe class MeshPass : IDisposable
             _gl.Clear(ClearBufferMask.DepthBufferBit);
             UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
             DrawLit(plan.Overlay);
-            DrawOutlines(plan.Overlay, viewProjection, pixelsToClip);
+            DrawOutlines(plan.Overlay, viewProjection, pixelsToClip, toCamera);
         }
         _gl.Disable(EnableCap.ScissorTest);
     }
@@ -556,7 +578,12 @@ public sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    private void DrawOutlines(Range batches, in Matrix4x4 viewProjection, Vector2 pixelsToClip)
+    private void DrawOutlines(
+        Range batches,
+        in Matrix4x4 viewProjection,
+        Vector2 pixelsToClip,
+        Vector3 toCamera
+    )
     {
         var any = false;
         for (var b = batches.Start; b < batches.Start + batches.Count; b++)
@@ -571,6 +598,8 @@ public sealed unsafe class MeshPass : IDisposable
                 _gl.CullFace(TriangleFace.Front);
                 _gl.UseProgram(_outline.Handle);
                 SetMatrix(_outline["uViewProjection"], viewProjection);
+                var away = -toCamera * OutlineSetBack;
+                _gl.Uniform3(_outline["uAway"], away.X, away.Y, away.Z);
             }
             var width = pixelsToClip * material.OutlineWidth;
             _gl.Uniform2(_outline["uPixelsToClip"], width.X, width.Y);
@@ -645,16 +674,6 @@ public sealed unsafe class MeshPass : IDisposable
     }
 
     private record struct Batch(GpuMesh Mesh, Material Material, int Base, int Count, float Near);
-
-    private sealed class NearestFirst : IComparer<Batch>
-    {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(Batch a, Batch b) =>
-            a.Material.Queue != b.Material.Queue
-                ? a.Material.Queue.CompareTo(b.Material.Queue)
-                : a.Near.CompareTo(b.Near);
-    }
 
     private readonly record struct Range(int Start, int Count);
 

@@ -122,6 +122,7 @@ internal static class ShaderSources
 
             uniform mat4 uViewProjection;
             uniform vec2 uPixelsToClip;
+            uniform vec3 uAway;
 
             """
         + Instances
@@ -131,7 +132,9 @@ internal static class ShaderSources
             {
                 vec4 colour;
                 mat4 world = instanceWorld(colour);
-                vec4 position = uViewProjection * (world * vec4(aPosition, 1.0));
+                // A little further from the camera than the surface, so that the outline of a part set into
+                // another, such as a pupil in an eye, stays hidden behind it and shows only at the silhouette.
+                vec4 position = uViewProjection * (world * vec4(aPosition, 1.0) + vec4(uAway, 0.0));
                 vec2 across = (uViewProjection * vec4(turnNormal(world, aOutlineNormal), 0.0)).xy;
                 float span = length(across);
                 if (span > 1e-6)

@@ -18,11 +18,11 @@ public sealed class Light : Component
     public Vector4 Shade = new(0.74f, 0.76f, 0.9f, 1f);
 
     /// <summary>How far into the shade a cast shadow goes: 0 casts none, 1 is as dark as the shaded side.</summary>
-    public float ShadowStrength = 0.8f;
+    public float ShadowStrength = 0.6f;
 
     /// <summary>The light that a scene without a <see cref="Light"/> gets.</summary>
     public static SceneLight Default =>
-        new(DefaultDirection, Vector4.One, new Vector4(0.74f, 0.76f, 0.9f, 1f), 0.8f);
+        new(DefaultDirection, Vector4.One, new Vector4(0.74f, 0.76f, 0.9f, 1f), 0.6f);
 
     internal SceneLight ToSceneLight()
     {

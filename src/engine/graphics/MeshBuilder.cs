@@ -4,7 +4,9 @@ namespace Lilyhoop.Engine;
 /// Makes the smooth shapes that models in code are built from, and combines several of them, each placed
 /// and coloured on its own, into one mesh: a frog's body, belly, eyes and toes become a single draw.
 /// Every shape is closed, faces outward and is counter-clockwise seen from outside; its size is 1 across
-/// unless given, centred on the origin, with y up.
+/// unless given, centred on the origin, with y up. The default detail is a few hundred triangles a shape,
+/// smooth at the sizes the game shows them: every triangle is drawn three times (lit, outlined and in the
+/// shadow), and on a software renderer triangles are most of a picture's cost.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -78,11 +80,11 @@ public sealed class MeshBuilder
             _allHaveUvs && _positions.Count > 0 ? [.. _uvs] : null
         );
 
-    public static Mesh Sphere(float radius = 0.5f, int segments = 32, int rings = 16) =>
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 12) =>
         Ellipsoid(new Vector3(radius), segments, rings);
 
     /// <summary>A sphere stretched along its axes, with longitude and latitude lines, poles on y.</summary>
-    public static Mesh Ellipsoid(Vector3 radii, int segments = 32, int rings = 16)
+    public static Mesh Ellipsoid(Vector3 radii, int segments = 24, int rings = 12)
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
@@ -260,7 +262,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder with round ends, standing on y; <paramref name="height"/> includes the ends.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 32, int rings = 8)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16, int rings = 4)
     {
         rings = Math.Max(1, rings);
         var straight = Math.Max(0f, height - 2f * radius) / 2f;
@@ -284,7 +286,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A box whose edges and corners are rounded with the given radius; 0 gives sharp ones.</summary>
-    public static Mesh RoundedBox(Vector3 size, float radius = 0.1f, int segments = 4)
+    public static Mesh RoundedBox(Vector3 size, float radius = 0.1f, int segments = 2)
     {
         var half = size * 0.5f;
         var r = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
@@ -359,15 +361,15 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A capped cylinder standing on y.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 32) =>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24) =>
         Lathe([new(radius, -height / 2f), new(radius, height / 2f)], segments, "Cylinder");
 
     /// <summary>A cone standing on its base, its point up.</summary>
-    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 32) =>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) =>
         Lathe([new(radius, -height / 2f), new(0f, height / 2f)], segments, "Cone");
 
     /// <summary>A ring lying flat in the x-z plane, as a hoop lies: <paramref name="radius"/> to the tube's centre.</summary>
-    public static Mesh Torus(float radius = 0.4f, float tube = 0.1f, int segments = 48, int sides = 16)
+    public static Mesh Torus(float radius = 0.4f, float tube = 0.1f, int segments = 40, int sides = 10)
     {
         sides = Math.Max(3, sides);
         var profile = new List<Vector2>();

@@ -9,13 +9,18 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
 {
     private const double Portrait = 9.0 / 16.0;
 
-    [Fact]
-    public void The_scene_is_drawn_where_the_camera_says_with_its_outline_and_a_soft_shadow_behind()
+    // Straight into the window, and multisampled apart then laid over it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_scene_is_drawn_where_the_camera_says_with_its_outline_and_a_soft_shadow_behind(
+        int samples
+    )
     {
         _ = display;
         // Wider than the picture, so it stands between bars.
         using var window = new GlWindow(700, 960);
-        using var pass = new MeshPass(window.Gl);
+        using var pass = new MeshPass(window.Gl, samples);
         var box = window.Fit(Portrait);
         using var run = TestRun.Start(scene => ScratchScene.Build(scene));
         run.Runtime.Screen.Resize(box.Width, box.Height);
@@ -25,7 +30,7 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Graphics.Collect(run.Runtime, list);
         pass.Draw(list, box);
         var picture = window.ReadPixels();
-        Shoot(window, "scratch");
+        Shoot(window, $"scratch-{pass.Samples}x");
 
         var centre = Pixel(window, box, camera, ScratchScene.BallAt);
         var ball = picture[centre];
@@ -55,13 +60,15 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Assert.Equal(0, picture[10 * window.Width + 40]);
     }
 
-    [Fact]
-    public void A_preview_camera_draws_into_its_texture_and_nowhere_on_screen()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_preview_camera_draws_into_its_texture_and_nowhere_on_screen(int samples)
     {
         _ = display;
         const int previewLayer = 9;
         using var window = new GlWindow(540, 960);
-        using var pass = new MeshPass(window.Gl);
+        using var pass = new MeshPass(window.Gl, samples);
         var preview = new RenderTarget(128, 96, "Preview");
         using var run = TestRun.Start(scene =>
         {
@@ -111,12 +118,15 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         var times = new double[pictures];
         var watch = new Stopwatch();
         var processor = Process.GetCurrentProcess().TotalProcessorTime;
+        long garbage = 0;
         for (var i = 0; i < pictures; i++)
         {
             watch.Restart();
             run.Frames(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Graphics.Collect(run.Runtime, list);
             pass.Draw(list, box);
+            garbage += GC.GetAllocatedBytesForCurrentThread() - before;
             window.Gl.Finish();
             window.Swap();
             times[i] = watch.Elapsed.TotalMilliseconds;
@@ -128,10 +138,12 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         output.WriteLine(
             $"{pass.Renderer}, {pass.Samples}x: {list.MeshDraws.Length} meshes, {stats.DrawCalls} draw calls, "
                 + $"{stats.Triangles} triangles at {box.Width}x{box.Height}: a picture takes {times[pictures / 2]:F1} ms, "
-                + $"{times[pictures * 9 / 10]:F1} ms at the 90th percentile, {cpu:F1} ms of processor time on all cores"
+                + $"{times[pictures * 9 / 10]:F1} ms at the 90th percentile, {cpu:F1} ms of processor time on all cores; "
+                + $"collecting and drawing allocated {garbage} bytes in {pictures} pictures"
         );
         Assert.True(list.MeshDraws.Length >= 200, $"only {list.MeshDraws.Length} meshes");
         Assert.InRange(stats.DrawCalls, 1, 59);
+        Assert.Equal(0, garbage);
     }
 
     /// <summary>The index in the window's pixels of a world point, moved by some pixels of the picture.</summary>
