@@ -85,7 +85,7 @@ internal static class FontAtlasBaker
         WritePng(Path.Combine(outputFolder, "Font.png"), atlas, AtlasWidth, atlasHeight);
         File.WriteAllText(Path.Combine(outputFolder, "Font.json"), Json.ToJson(result, pretty: true) + "\n");
         Console.WriteLine(
-            $"Baked {result.Glyphs.Count} letters of {result.Family} into a {AtlasWidth} x {atlasHeight} atlas"
+            $"Baked {result.Glyphs.Count} letters of {result.Family} into a {AtlasWidth}x{atlasHeight} atlas"
         );
     }
 

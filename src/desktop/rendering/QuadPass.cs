@@ -114,13 +114,15 @@ public sealed class QuadPass : IDisposable
         gl.BindVertexArray(0);
     }
 
-    /// <summary>Finds the texture of a quad's texture that is not a picture, such as a camera's render target.</summary>
+    /// <summary>The texture for what a quad shows when it is not a picture, such as a camera's render target.</summary>
     public Func<object, uint>? ResolveTexture { get; set; }
 
     /// <summary>How many draw calls the last picture took.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws the interface's quads into the current viewport, which shows the whole picture.</summary>
+    /// <summary>
+    /// Draws the interface's quads into the current viewport, which shows the whole picture.
+    /// </summary>
     public void Draw(DrawList list, int pictureWidth, int pictureHeight)
     {
         DrawCalls = 0;

@@ -25,7 +25,9 @@ public sealed class Picture
 
     public int Height { get; }
 
-    /// <summary>Red, green, blue and opacity, a byte each, row by row from the top; not premultiplied.</summary>
+    /// <summary>
+    /// Red, green, blue and opacity, a byte each, row by row from the top; not premultiplied.
+    /// </summary>
     public byte[] Pixels { get; }
 
     /// <summary>Counts changes to <see cref="Pixels"/>, so the host knows when its copy is stale.</summary>

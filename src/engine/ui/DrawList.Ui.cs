@@ -1,6 +1,8 @@
 namespace Lilyhoop.Engine;
 
-/// <summary>The interface's half of what to draw: quads in picture pixels, drawn after the world in order.</summary>
+/// <summary>
+/// The interface's half of what to draw: quads in picture pixels, drawn after the world in order.
+/// </summary>
 public sealed partial class DrawList
 {
     private UiQuad[] _uiQuads = new UiQuad[256];

@@ -6,7 +6,9 @@ namespace Lilyhoop.Engine;
 /// </summary>
 internal sealed class TextLayout
 {
-    /// <summary>How much a bold letter's fill grows, and how much further on the pen then moves, in ems.</summary>
+    /// <summary>
+    /// How much a bold letter's fill grows, and how much further on the pen then moves, in ems.
+    /// </summary>
     public const float BoldWeight = 0.03f;
     public const float BoldAdvance = 0.045f;
 

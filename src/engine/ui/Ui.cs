@@ -10,7 +10,9 @@ public static class Ui
     /// <summary>Whether the primary pointer lies on any ray-cast target of any canvas.</summary>
     public static bool IsPointerOverUi() => IsPointerOverUi(CurrentRun.Input.PointerPosition);
 
-    /// <summary>Fills <paramref name="results"/> with every ray-cast target under a point, top-most first.</summary>
+    /// <summary>
+    /// Fills <paramref name="results"/> with every ray-cast target under a point, top-most first.
+    /// </summary>
     public static void RaycastAll(Vector2 position, List<UiRect> results) =>
         UiSystem.Of(CurrentRun).RaycastAll(position, results);
 

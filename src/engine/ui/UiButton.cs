@@ -49,17 +49,21 @@ public sealed class UiButton : Component, IUiPointerHandler
 
     protected override void OnCreate() => Target ??= GetComponent<UiGraphic>();
 
-    protected override void OnFrame()
+    protected override void OnEnable() => UiSystem.Of(Runtime).Add(this);
+
+    /// <summary>Eases the feedback in real time, so it answers as quickly in slow motion.</summary>
+    internal void Animate(Clock clock)
     {
-        var shown = IsPressed || Runtime.Clock.UnscaledTime < _showUntil;
+        var shown = IsPressed || clock.UnscaledTime < _showUntil;
         var goal = shown && Interactable ? 1f : 0f;
-        var step = Runtime.Clock.UnscaledDeltaTime / (goal > _pressed ? PressSeconds : ReleaseSeconds);
+        var step = clock.UnscaledDeltaTime / (goal > _pressed ? PressSeconds : ReleaseSeconds);
         _pressed = goal > _pressed ? MathF.Min(goal, _pressed + step) : MathF.Max(goal, _pressed - step);
         ShowFeedback();
     }
 
     protected override void OnDisable()
     {
+        UiSystem.Of(Runtime).Remove(this);
         _held = false;
         _over = false;
         _armed = false;

@@ -9,13 +9,17 @@ public sealed class UiCanvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
-    /// <summary>A canvas of a higher order draws over those of lower ones and takes the pointer first.</summary>
+    /// <summary>
+    /// A canvas of a higher order draws over those of lower ones and takes the pointer first.
+    /// </summary>
     public int SortOrder;
 
     /// <summary>Picture pixels to one canvas unit.</summary>
     public float Scale => ScaleFor(Runtime.Screen);
 
-    /// <summary>The canvas in its own units: the reference size, widened or heightened to the picture's shape.</summary>
+    /// <summary>
+    /// The canvas in its own units: the reference size, widened or heightened to the picture's shape.
+    /// </summary>
     public Vector2 Size => new Vector2(Runtime.Screen.Width, Runtime.Screen.Height) / Scale;
 
     internal UiFrame Frame

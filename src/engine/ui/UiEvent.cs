@@ -50,7 +50,9 @@ public sealed class UiEvent : ICopiedWithTree
 
     public int ListenerCount => _bound.Count + _added.Count;
 
-    /// <summary>Calls the authored listeners, then those added at run time, each in the order it came.</summary>
+    /// <summary>
+    /// Calls the authored listeners, then those added at run time, each in the order it came.
+    /// </summary>
     public void Invoke()
     {
         _invoking++;

@@ -33,7 +33,9 @@ public sealed class UiFont
 
     public Picture Atlas { get; }
 
-    /// <summary>The game's lettering in the current run, or null (logged once) when its files are missing.</summary>
+    /// <summary>
+    /// The game's lettering in the current run, or null (logged once) when its files are missing.
+    /// </summary>
     public static UiFont? Default
     {
         get
@@ -51,7 +53,9 @@ public sealed class UiFont
         }
     }
 
-    /// <summary>Loads a font from its two files, the metrics at path.json and the atlas at path.png.</summary>
+    /// <summary>
+    /// Loads a font from its two files, the metrics at path.json and the atlas at path.png.
+    /// </summary>
     public static UiFont? Load(AssetStore assets, string path)
     {
         var metrics = assets.Load<UiFontMetrics>(path + ".json");
@@ -74,7 +78,9 @@ public sealed class UiFont
     internal UiGlyph GlyphOrFallback(char c) =>
         TryGetGlyph(c, out var glyph) || TryGetGlyph('?', out glyph) ? glyph : default;
 
-    /// <summary>The width of the widest line of plain text and the height of its lines, at a letter size.</summary>
+    /// <summary>
+    /// The width of the widest line of plain text and the height of its lines, at a letter size.
+    /// </summary>
     public Vector2 Measure(string text, float size)
     {
         var scale = size / Metrics.EmSize;

@@ -12,7 +12,9 @@ public sealed class UiRect : Component
 
     public Vector2 AnchorMax = new(0.5f);
 
-    /// <summary>The point that the rectangle is placed, turned and scaled by, as a share of its size.</summary>
+    /// <summary>
+    /// The point that the rectangle is placed, turned and scaled by, as a share of its size.
+    /// </summary>
     public Vector2 Pivot = new(0.5f);
 
     /// <summary>How far the pivot lies from its place between the anchors, in canvas units.</summary>

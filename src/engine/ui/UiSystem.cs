@@ -14,11 +14,13 @@ internal sealed class UiSystem
     private readonly List<UiCanvas> _sorted = [];
     private readonly List<PointerState> _pointers = [];
     private readonly List<UiRect> _hits = [];
+    private readonly List<UiButton> _buttons = [];
 
     private UiSystem(Runtime runtime)
     {
         _runtime = runtime;
         runtime.FrameInput += DeliverPointerEvents;
+        runtime.FrameSystems += Animate;
     }
 
     public static UiSystem Of(Runtime runtime)
@@ -36,6 +38,16 @@ internal sealed class UiSystem
     }
 
     public void Remove(UiCanvas canvas) => _canvases.Remove(canvas);
+
+    public void Add(UiButton button) => _buttons.Add(button);
+
+    public void Remove(UiButton button) => _buttons.Remove(button);
+
+    private void Animate(float deltaTime)
+    {
+        foreach (var button in _buttons)
+            button.Animate(_runtime.Clock);
+    }
 
     public void Collect(DrawList list)
     {
@@ -107,7 +119,10 @@ internal sealed class UiSystem
         }
     }
 
-    /// <summary>Lays out and tests a tree in reverse draw order; true once the first hit is found, if that is all that is wanted.</summary>
+    /// <summary>
+    /// Lays out and tests a tree in reverse draw order; true once the first hit is found, if that is all that
+    /// is wanted.
+    /// </summary>
     private static bool HitTree(
         SceneObject obj,
         in UiFrame parent,
@@ -163,7 +178,9 @@ internal sealed class UiSystem
         return null;
     }
 
-    /// <summary>The handler that hears what lands on a rectangle: its own, or the nearest above it on its canvas.</summary>
+    /// <summary>
+    /// The handler that hears what lands on a rectangle: its own, or the nearest above it on its canvas.
+    /// </summary>
     private static IUiPointerHandler? HandlerFor(UiRect? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)

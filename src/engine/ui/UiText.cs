@@ -2,7 +2,8 @@ namespace Lilyhoop.Engine;
 
 /// <summary>
 /// A label, drawn from the font's distance field so that it is sharp at any size, with an outline around
-/// the whole text when it has one. Rich text takes &lt;color=#RRGGBB&gt;, &lt;b&gt; and &lt;size=N&gt;. Labels
+/// the whole text when it has one. Rich text takes &lt;color=#RRGGBB&gt;, &lt;b&gt; and &lt;size=N&gt;.
+/// Labels
 /// are decoration: they never catch the pointer unless made ray-cast targets.
 /// </summary>
 public sealed class UiText : UiGraphic
@@ -19,7 +20,9 @@ public sealed class UiText : UiGraphic
 
     public Vector4 OutlineColor = new(0f, 0f, 0f, 1f);
 
-    /// <summary>In canvas units, drawn outside the letters; at most about an eighth of the letter size.</summary>
+    /// <summary>
+    /// In canvas units, drawn outside the letters; at most about an eighth of the letter size.
+    /// </summary>
     public float OutlineWidth;
 
     public bool RichText = true;
@@ -27,7 +30,9 @@ public sealed class UiText : UiGraphic
     /// <summary>Breaks lines at spaces to keep them within the rectangle's width.</summary>
     public bool Wrap;
 
-    /// <summary>Shrinks the letters, down to <see cref="MinFontSize"/>, until the text fits the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the letters, down to <see cref="MinFontSize"/>, until the text fits the rectangle.
+    /// </summary>
     public bool AutoFit;
 
     public float MinFontSize = 24f;
