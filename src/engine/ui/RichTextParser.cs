@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Lilyhoop.Engine;
 
 /// <summary>
-/// Turns a label's text into styled letters. It knows &lt;color=#RRGGBB&gt; (or #RRGGBBAA), &lt;b&gt; and
-/// &lt;size=N&gt;, each closed by its &lt;/name&gt; and nested freely; a tag that does not apply shows as
-/// typed.
+/// Turns a label's text into styled letters. It knows &lt;color=#RRGGBB&gt; (or #RRGGBBAA), &lt;b&gt;
+/// and &lt;size=N&gt;, each closed by its &lt;/name&gt; and nested freely; a tag that does not apply
+/// shows as typed.
 /// </summary>
 internal sealed class RichTextParser
 {

@@ -3,8 +3,7 @@ namespace Lilyhoop.Engine;
 /// <summary>
 /// A label, drawn from the font's distance field so that it is sharp at any size, with an outline around
 /// the whole text when it has one. Rich text takes &lt;color=#RRGGBB&gt;, &lt;b&gt; and &lt;size=N&gt;.
-/// Labels
-/// are decoration: they never catch the pointer unless made ray-cast targets.
+/// Labels are decoration: they never catch the pointer unless made ray-cast targets.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
