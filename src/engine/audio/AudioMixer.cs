@@ -96,6 +96,9 @@ public sealed class AudioMixer
 
     private long _stolen;
 
+    /// <summary>Frames rendered so far, not counting silence while paused.</summary>
+    public long MixedFrames => Volatile.Read(ref _heard);
+
     public AudioMixerGroup? FindGroup(string name)
     {
         foreach (var group in _groups)
