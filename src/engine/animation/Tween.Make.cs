@@ -167,9 +167,16 @@ public abstract partial class Tween
             onWaypoint
         ).Setup(transform, ease);
 
-    /// <summary>Calls an action after some seconds of game time, or of real time that no time scale stops.</summary>
-    public static Tween DelayedCall(float seconds, Action action, bool realTime = false) =>
-        new WaitTween(seconds).OnComplete(action).SetRealTime(realTime).Setup(null, Ease.Linear);
+    /// <summary>
+    /// Calls an action after some seconds of game time, or of real time that no time scale stops; never, if
+    /// the target's object is destroyed first.
+    /// </summary>
+    public static Tween DelayedCall(
+        float seconds,
+        Action action,
+        bool realTime = false,
+        object? target = null
+    ) => new WaitTween(seconds).OnComplete(action).SetRealTime(realTime).Setup(target, Ease.Linear);
 
     /// <summary>Kills every tween of a target; returns how many there were.</summary>
     public static int KillTweensOf(object target, bool complete = false) =>

@@ -139,6 +139,7 @@ public class TweenTests
         var ballTween = Tween.Move(ball, Vector3.One, 1f).OnComplete(() => finished.Add("ball"));
         Tween.Move(other, Vector3.One, 1f).OnComplete(() => finished.Add("other"));
         Tween.Scale(other, 2f, 1f).OnComplete(() => finished.Add("other scale"));
+        Tween.DelayedCall(0.5f, () => finished.Add("late call"), target: ball.Object);
         run.Frames(10);
         var halfway = other.Position;
 
