@@ -38,7 +38,7 @@ public sealed unsafe class AudioDevice : IDisposable
         }
         var device = new AudioDevice(mixer);
         device._self = GCHandle.Alloc(device);
-        var spec = new SDL_AudioSpec
+        var wanted = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,
             channels = AudioMixer.Channels,
@@ -46,7 +46,7 @@ public sealed unsafe class AudioDevice : IDisposable
         };
         device._stream = SDL_OpenAudioDeviceStream(
             SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
-            &spec,
+            &wanted,
             &Feed,
             GCHandle.ToIntPtr(device._self)
         );
