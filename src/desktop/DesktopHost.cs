@@ -93,6 +93,7 @@ public static class DesktopHost
         var pump = new EventPump(runtime, window, aspect);
         var pacer = new FramePacer(Clock.FramesPerSecond);
 
+        using var sound = AudioDevice.Open(AudioMixer.Current);
         FitScreen(runtime, window.Measure(aspect));
         runtime.Start(scene);
         renderer.Draw(runtime, window.Measure(aspect));
