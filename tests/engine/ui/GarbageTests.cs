@@ -33,9 +33,13 @@ public class GarbageTests
         });
         var list = new DrawList();
         var hits = new List<UiRect>();
-        Ui.Collect(run.Runtime, list);
-        Ui.IsPointerOverUi(UiTree.Middle);
-        Ui.RaycastAll(UiTree.Middle, hits);
+        // Enough warm-up pictures for the runtime to finish compiling the hot code, which allocates.
+        for (var i = 0; i < 300; i++)
+        {
+            Ui.Collect(run.Runtime, list);
+            Ui.IsPointerOverUi(UiTree.Middle);
+            Ui.RaycastAll(UiTree.Middle, hits);
+        }
 
         // The runtime's compiler may allocate once while it speeds up hot code; garbage from drawing
         // would grow with every picture.
