@@ -89,16 +89,14 @@ public static class DesktopHost
         );
 
         var aspect = options.Size.Aspect;
-        var renderer = new Renderer(window.Gl);
-        using var meshes = new MeshPass(window.Gl);
-        var drawList = new DrawList();
-        Log.Info($"Drawing with {meshes.Renderer}, {meshes.Samples} samples a pixel");
+        using var renderer = new Renderer(window.Gl);
         var pump = new EventPump(runtime, window, aspect);
         var pacer = new FramePacer(Clock.FramesPerSecond);
 
+        using var sound = AudioDevice.Open(AudioMixer.Current);
         FitScreen(runtime, window.Measure(aspect));
         runtime.Start(scene);
-        DrawPicture(runtime, renderer, meshes, drawList, window.Measure(aspect));
+        renderer.Draw(runtime, window.Measure(aspect));
         window.Swap();
         window.Show();
 
@@ -124,27 +122,13 @@ public static class DesktopHost
 
             var view = window.Measure(aspect);
             FitScreen(runtime, view);
-            DrawPicture(runtime, renderer, meshes, drawList, view);
+            renderer.Draw(runtime, view);
             window.Swap();
             pacer.WaitForNextFrame();
         }
 
         runtime.Quit();
         Log.Info("The run ended");
-    }
-
-    /// <summary>The bars and the game's rectangle, then what the game's cameras see.</summary>
-    private static void DrawPicture(
-        Runtime runtime,
-        Renderer renderer,
-        MeshPass meshes,
-        DrawList drawList,
-        Letterbox view
-    )
-    {
-        renderer.Draw(view);
-        Graphics.Collect(runtime, drawList);
-        meshes.Draw(drawList, view);
     }
 
     /// <summary>The picture has as many pixels as its place in the window, so it is sharp at any size.</summary>

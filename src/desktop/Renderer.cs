@@ -2,32 +2,63 @@ using Silk.NET.OpenGL;
 
 namespace Lilyhoop.Desktop;
 
-/// <summary>Draws a picture into the window: the game's rectangle, and bars where the window's shape differs.</summary>
-internal sealed class Renderer(GL gl)
+/// <summary>
+/// Draws a picture into the window: the game's rectangle, and bars where the window's shape differs; then
+/// what the game's cameras see, and the interface over the world.
+/// </summary>
+internal sealed class Renderer : IDisposable
 {
     private static readonly Vector3 Sky = Rgb(0xBF, 0xE6, 0xF5);
     private static readonly Vector3 Bars = Rgb(0x1B, 0x2A, 0x33);
 
-    public void Draw(Letterbox view)
+    private readonly GL _gl;
+    private readonly DrawList _list = new();
+    private readonly MeshPass _world;
+    private readonly QuadPass _interface;
+
+    public Renderer(GL gl)
     {
-        gl.Disable(EnableCap.ScissorTest);
-        gl.Viewport(0, 0, (uint)view.DrawableWidth, (uint)view.DrawableHeight);
+        _gl = gl;
+        _world = new MeshPass(gl);
+        _interface = new QuadPass(gl) { ResolveTexture = CameraImage };
+        Log.Info($"Drawing with {_world.Renderer}, {_world.Samples} samples a pixel");
+    }
+
+    public void Draw(Runtime runtime, Letterbox view)
+    {
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.Viewport(0, 0, (uint)view.DrawableWidth, (uint)view.DrawableHeight);
         Clear(Bars);
 
-        gl.Enable(EnableCap.ScissorTest);
-        gl.Scissor(view.X, view.Y, (uint)view.Width, (uint)view.Height);
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Scissor(view.X, view.Y, (uint)view.Width, (uint)view.Height);
         Clear(Sky);
-        gl.Disable(EnableCap.ScissorTest);
+        _gl.Disable(EnableCap.ScissorTest);
 
-        // What the engine draws later lands in the game's rectangle alone.
-        gl.Viewport(view.X, view.Y, (uint)view.Width, (uint)view.Height);
+        // What the engine draws lands in the game's rectangle alone.
+        _gl.Viewport(view.X, view.Y, (uint)view.Width, (uint)view.Height);
+
+        Graphics.Collect(runtime, _list);
+        _world.Draw(_list, view);
+        Ui.Collect(runtime, _list);
+        _interface.Draw(_list, runtime.Screen.Width, runtime.Screen.Height);
     }
+
+    /// <summary>What a camera drew into a render target, for the interface to show.</summary>
+    private uint CameraImage(object texture) =>
+        texture is RenderTarget target && _world.TryGetTexture(target, out var handle) ? handle : 0;
 
     private void Clear(Vector3 colour)
     {
-        gl.ClearColor(colour.X, colour.Y, colour.Z, 1f);
-        gl.Clear(ClearBufferMask.ColorBufferBit);
+        _gl.ClearColor(colour.X, colour.Y, colour.Z, 1f);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
     private static Vector3 Rgb(byte r, byte g, byte b) => new Vector3(r, g, b) / 255f;
+
+    public void Dispose()
+    {
+        _interface.Dispose();
+        _world.Dispose();
+    }
 }
