@@ -52,7 +52,14 @@ public sealed class Camera : Component
     public float Aspect => (float)PixelWidth / PixelHeight;
 
     /// <summary>Half the width of the view, in world units.</summary>
-    public float HalfWidth => Size * Aspect;
+    public float HalfWidth => HalfHeight * Aspect;
+
+    // A view of no size or no depth would divide by zero; it shrinks to a sliver instead.
+    internal float HalfHeight => MathF.Max(Size, MinimumSpan);
+
+    private float FarPlane => MathF.Max(Far, Near + MinimumSpan);
+
+    private const float MinimumSpan = 1e-4f;
 
     /// <summary>From the world to the camera's own space: x right, y up, looking along -z.</summary>
     public Matrix4x4 ViewMatrix
@@ -74,7 +81,14 @@ public sealed class Camera : Component
         get
         {
             var halfWidth = HalfWidth;
-            return Matrix4x4.CreateOrthographicOffCenter(-halfWidth, halfWidth, -Size, Size, Near, Far);
+            return Matrix4x4.CreateOrthographicOffCenter(
+                -halfWidth,
+                halfWidth,
+                -HalfHeight,
+                HalfHeight,
+                Near,
+                FarPlane
+            );
         }
     }
 
@@ -90,7 +104,7 @@ public sealed class Camera : Component
     {
         var local = new Vector3(
             (viewport.X - 0.5f) * 2f * HalfWidth,
-            (viewport.Y - 0.5f) * 2f * Size,
+            (viewport.Y - 0.5f) * 2f * HalfHeight,
             -viewport.Z
         );
         return Vector3.Transform(local, Matrix4x4.CreateFromQuaternion(Transform.Rotation))

@@ -35,7 +35,7 @@ public static class Graphics
         var first = list.DrawCount;
         var view = camera.ViewMatrix;
         var halfWidth = camera.HalfWidth;
-        var halfHeight = camera.Size;
+        var halfHeight = camera.HalfHeight;
         var seen = Bounds.Empty;
         foreach (var renderer in renderers)
         {

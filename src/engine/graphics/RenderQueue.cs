@@ -6,7 +6,10 @@ namespace Lilyhoop.Engine;
 /// </summary>
 public enum RenderQueue
 {
-    /// <summary>Scenery drawn before everything else.</summary>
+    /// <summary>
+    /// Scenery drawn before everything else. Solid scenery is cheaper left in <see cref="Opaque"/>, where
+    /// solids are drawn nearest first so that what they hide is never shaded.
+    /// </summary>
     Background = 1000,
     Opaque = 2000,
 
