@@ -101,7 +101,7 @@ internal static class ShaderSources
             vec3 colour = vColour.rgb * mix(uShade, vec3(1.0), lit) * uLightColour;
 
             float edge = 1.0 - max(dot(n, uToCamera), 0.0);
-            float rim = smoothstep(0.62, 0.9, edge) * uRim * (0.45 + 0.55 * lit);
+            float rim = smoothstep(0.6, 0.7, edge) * uRim * (1.0 - 0.6 * lit);
             colour = mix(colour, uLightColour, rim);
 
             if (uGloss > 0.0)
