@@ -37,7 +37,8 @@ internal static class BusyLevel
             OutlineWidth = 0f,
         };
 
-        var block = MeshBuilder.RoundedBox(new Vector3(0.96f, 0.96f, 1f), 0.14f, 2);
+        // A block is some 35 pixels across: one step of rounding at its corners looks as round as more.
+        var block = MeshBuilder.RoundedBox(new Vector3(0.96f, 0.96f, 1f), 0.14f, 1);
         var sphere = MeshBuilder.Icosphere(1f, 2);
         var body = MeshBuilder.Ellipsoid(new Vector3(0.6f, 0.5f, 0.45f), 20, 10);
         var head = MeshBuilder.Icosphere(0.45f, 2);
