@@ -63,6 +63,8 @@ internal sealed unsafe class GameWindow : IDisposable
             (int)SDL_GLContextFlag.SDL_GL_CONTEXT_FORWARD_COMPATIBLE_FLAG
         );
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        // The world is drawn straight into the window when it is not multisampled, and needs fine depth.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
 
         // Hidden until it has its size and a first picture, so the player never sees it jump or flash.
         var flags =

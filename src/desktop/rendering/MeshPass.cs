@@ -52,7 +52,7 @@ public sealed unsafe class MeshPass : IDisposable
 
     /// <param name="samples">
     /// Samples per pixel for smooth edges, fewer where the driver has fewer. By default 4 on a graphics card
-    /// and 1 on a software renderer, where four would cost more than half of the picture's time.
+    /// and 1 on a software renderer, where four take twice the processor's time.
     /// </param>
     public MeshPass(GL gl, int? samples = null)
     {

@@ -23,6 +23,7 @@ public sealed unsafe class GlWindow : IDisposable
             (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE
         );
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
         _window = SDL_CreateWindow("Lilyhoop mesh pass", width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (_window == null)
             throw new InvalidOperationException($"no window: {SDL_GetError()}");
