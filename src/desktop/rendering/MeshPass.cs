@@ -13,6 +13,12 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Outline widths are given in points of a picture this high.</summary>
     public const float LayoutHeight = 1920f;
 
+    /// <summary>
+    /// Pictures that a shadow caster must keep still before its shadow is kept from one picture to the next,
+    /// instead of being drawn again.
+    /// </summary>
+    public const int ShadowRestPictures = 10;
+
     private const int ShadowMapSize = 512;
 
     /// <summary>How far behind its surface an outline lies, in world units.</summary>

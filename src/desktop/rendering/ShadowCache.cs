@@ -9,8 +9,7 @@ namespace Lilyhoop.Desktop;
 /// </summary>
 internal sealed class ShadowCache : IDisposable
 {
-    /// <summary>Pictures that a caster must keep still before it joins the still map.</summary>
-    public const int RestPictures = 10;
+    public const int RestPictures = MeshPass.ShadowRestPictures;
 
     private readonly GL _gl;
     private int _count;

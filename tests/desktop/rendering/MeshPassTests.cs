@@ -60,6 +60,52 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Assert.Equal(0, picture[10 * window.Width + 40]);
     }
 
+    [Fact]
+    public void A_shadow_follows_its_caster_whether_it_moves_on_at_once_or_after_a_rest()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl);
+        var box = window.Fit(Portrait);
+        using var run = TestRun.Start(scene => ScratchScene.Build(scene));
+        var ball = run.Runtime.FindObjectsOfType<MeshRenderer>().Find(r => r.Name == "Ball")!;
+        var camera = Camera.Main!;
+        var list = new DrawList();
+        var step = new Vector3(-1.4f, 0f, 0f);
+
+        int[] Draw(int pictures)
+        {
+            for (var i = 0; i < pictures; i++)
+            {
+                run.Frames(1);
+                Graphics.Collect(run.Runtime, list);
+                pass.Draw(list, box);
+            }
+            return window.ReadPixels();
+        }
+        int ShadeAt(int[] picture, Vector3 caster)
+        {
+            var dir = list.Light.Direction;
+            var drop = caster + dir * ((ScratchScene.BackdropZ - caster.Z) / dir.Z);
+            return Luma(picture[Pixel(window, box, camera, drop)]);
+        }
+
+        // Long enough at rest to be drawn into the still map; then moved, and left to rest again.
+        var rested = Draw(MeshPass.ShadowRestPictures + 5);
+        ball.Transform.Position += step;
+        var moved = Draw(1);
+        var restedAgain = Draw(MeshPass.ShadowRestPictures + 5);
+
+        var first = ScratchScene.BallAt;
+        var second = ScratchScene.BallAt + step;
+        Assert.True(ShadeAt(rested, first) < ShadeAt(rested, second) - 20, "the resting ball's shadow");
+        foreach (var (picture, when) in new[] { (moved, "just moved"), (restedAgain, "at rest again") })
+            Assert.True(
+                ShadeAt(picture, second) < ShadeAt(picture, first) - 20,
+                $"the ball's shadow, {when}"
+            );
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
