@@ -131,6 +131,15 @@ public abstract class Component
 
     protected virtual void OnQuit() { }
 
+    /// <summary>A collider of this object or of its body has started touching another, after a physics step.</summary>
+    protected internal virtual void OnContactBegin(Contact contact) { }
+
+    /// <summary>A trigger and a collider, one of them this object's or its body's, have started to overlap.</summary>
+    protected internal virtual void OnOverlapBegin(Collider other) { }
+
+    /// <summary>The overlap has ended: they parted, or one side was disabled or destroyed.</summary>
+    protected internal virtual void OnOverlapEnd(Collider other) { }
+
     internal void CallPhysicsStep() => Guard(OnPhysicsStep, nameof(OnPhysicsStep));
 
     internal void CallFrame() => Guard(OnFrame, nameof(OnFrame));
@@ -142,6 +151,34 @@ public abstract class Component
     internal void CallFocus(bool focused) => Guard(() => OnFocus(focused), nameof(OnFocus));
 
     internal void CallQuit() => Guard(OnQuit, nameof(OnQuit));
+
+    // Physics calls these once per contact; a lambda for the guard would allocate on every call.
+    internal void CallContactBegin(in Contact contact)
+    {
+        try
+        {
+            OnContactBegin(contact);
+        }
+        catch (Exception e)
+        {
+            LogHookException(e, nameof(OnContactBegin));
+        }
+    }
+
+    internal void CallOverlap(Collider other, bool begins)
+    {
+        try
+        {
+            if (begins)
+                OnOverlapBegin(other);
+            else
+                OnOverlapEnd(other);
+        }
+        catch (Exception e)
+        {
+            LogHookException(e, begins ? nameof(OnOverlapBegin) : nameof(OnOverlapEnd));
+        }
+    }
 
     internal void CallStart()
     {
@@ -225,9 +262,12 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            Log.Error($"Exception in {GetType().Name}.{name} on '{Object?.Name}': {e}");
+            LogHookException(e, name);
         }
     }
+
+    private void LogHookException(Exception e, string name) =>
+        Log.Error($"Exception in {GetType().Name}.{name} on '{Object?.Name}': {e}");
 
     /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
     internal readonly record struct Hooks(
@@ -236,7 +276,10 @@ public abstract class Component
         bool AfterFrame,
         bool Pause,
         bool Focus,
-        bool Quit
+        bool Quit,
+        bool ContactBegin,
+        bool OverlapBegin,
+        bool OverlapEnd
     )
     {
         public static Hooks Of(Type type) =>
@@ -246,7 +289,10 @@ public abstract class Component
                 Overrides(type, nameof(OnAfterFrame)),
                 Overrides(type, nameof(OnPause)),
                 Overrides(type, nameof(OnFocus)),
-                Overrides(type, nameof(OnQuit))
+                Overrides(type, nameof(OnQuit)),
+                Overrides(type, nameof(OnContactBegin)),
+                Overrides(type, nameof(OnOverlapBegin)),
+                Overrides(type, nameof(OnOverlapEnd))
             );
 
         private static bool Overrides(Type type, string name) =>
