@@ -154,18 +154,21 @@ public class BodyTests
     public void Bodies_colliders_and_joints_leave_the_world_with_their_scene()
     {
         using var run = TestRun.Bare();
-        run.Runtime.Scenes.Register("Level", _ =>
-        {
-            var floor = Props.Block(new Vector3(0f, -1f, 0f), new Vector3(10f, 1f, 1f));
-            Props.Row(-5f, 4f, 6);
-            var a = Props.Ball(Vector3.Zero);
-            var b = Props.Ball(new Vector3(1f, 0f, 0f));
-            var hinge = b.Object.AddComponent<HingeJoint>();
-            hinge.ConnectedBody = a;
-            var net = new SceneObject("Net").AddComponent<Cloth>();
-            net.SetSphereColliders([a.GetComponent<SphereCollider>()!]);
-            floor.IsTrigger = true;
-        });
+        run.Runtime.Scenes.Register(
+            "Level",
+            _ =>
+            {
+                var floor = Props.Block(new Vector3(0f, -1f, 0f), new Vector3(10f, 1f, 1f));
+                Props.Row(-5f, 4f, 6);
+                var a = Props.Ball(Vector3.Zero);
+                var b = Props.Ball(new Vector3(1f, 0f, 0f));
+                var hinge = b.Object.AddComponent<HingeJoint>();
+                hinge.ConnectedBody = a;
+                var net = new SceneObject("Net").AddComponent<Cloth>();
+                net.SetSphereColliders([a.GetComponent<SphereCollider>()!]);
+                floor.IsTrigger = true;
+            }
+        );
         run.Runtime.Start("Level");
         run.Frames(2);
         var solverBodies = Lilyhoop.Engine.Physics.SolverBodyCount;

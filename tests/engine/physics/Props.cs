@@ -45,7 +45,7 @@ internal static class Props
     public static void Row(float x0, float y, int count, Surface? surface = null, int layer = 0)
     {
         for (var i = 0; i < count; i++)
-            Block(new Vector3(x0 + i + 0.5f, y, 0f), Vector3.One, surface, layer);
+            Block(new Vector3(x0 + i + 0.5f, y, 0f), Vector3.One, surface, layer, name: $"Block{x0 + i}");
     }
 
     public static float AngleBetween(Vector3 a, Vector3 b)
