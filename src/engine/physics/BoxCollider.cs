@@ -15,9 +15,13 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>The solver welds corners closer than this, so a thinner box is given this thickness.</summary>
+    private const float MinThickness = 0.025f;
+
     internal override int BuildShapes(Span<ShapePiece> pieces, in PlaneFrame frame)
     {
-        var h = _size / 2f;
+        var scale = Transform.LossyScale;
+        var h = new Vector3(Half(_size.X, scale.X), Half(_size.Y, scale.Y), 0f);
         var c = Center;
         var t = Transform;
         pieces[0] = ShapePiece.Quad(
@@ -27,5 +31,14 @@ public sealed class BoxCollider : Collider
             frame.ToLocal(t.TransformPoint(c + new Vector3(-h.X, h.Y, 0f)))
         );
         return 1;
+    }
+
+    private static float Half(float size, float scale)
+    {
+        var half = Math.Abs(size) / 2f;
+        var world = half * Math.Abs(scale);
+        return world >= MinThickness / 2f || Math.Abs(scale) < 1e-6f
+            ? half
+            : MinThickness / 2f / Math.Abs(scale);
     }
 }

@@ -207,13 +207,13 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>In radians per second about each axis; only z ever turns.</summary>
+    /// <summary>In radians per second about each axis; only z ever turns, and not when its rotation is frozen.</summary>
     public Vector3 AngularVelocity
     {
         get => Solid is { } s ? new Vector3(0f, 0f, s.AngularVelocity) : WaitingAngularVelocity;
         set
         {
-            if (!float.IsFinite(value.Z))
+            if (!float.IsFinite(value.Z) || (_constraints & BodyConstraints.FreezeRotationZ) != 0)
                 return;
             if (Solid is { } s)
             {

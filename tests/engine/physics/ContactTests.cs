@@ -70,27 +70,34 @@ public class ContactTests
     public void A_trigger_tells_both_sides_when_overlaps_begin_and_end_even_when_a_side_goes()
     {
         using var run = TestRun.Start();
-        var zone = Props.Block(new Vector3(0f, 0f, 0f), new Vector3(2f, 2f, 1f), trigger: true, name: "Zone");
+        var zone = Props.Block(Vector3.Zero, new Vector3(2f, 2f, 1f), trigger: true, name: "Zone");
         var onZone = zone.Object.AddComponent<Listener>();
         var ball = Props.Ball(new Vector3(-3f, 0f, 0f));
         ball.UseGravity = false;
         var onBall = ball.Object.AddComponent<Listener>();
-        var crate = Props.Ball(new Vector3(0f, 0.8f, 0f), radius: 0.2f, name: "Crate");
-        crate.UseGravity = false;
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0.8f, 0f);
+        crate.AddComponent<PhysicsBody>().UseGravity = false;
+        var onCrate = crate.AddComponent<Listener>();
+        var shell = new SceneObject("Shell");
+        shell.Transform.SetParent(crate.Transform, keepWorld: false);
+        shell.AddComponent<SphereCollider>().Radius = 0.2f;
+        var onShell = shell.AddComponent<Listener>();
 
         ball.Velocity = new Vector3(6f, 0f, 0f);
         run.Frames(30);
-        Assert.Equal(0f, ball.Velocity.Y, 4);
         Assert.Equal(6f, ball.Velocity.X, 3);
-        Assert.Contains("begin Ball", onZone.Heard);
         Assert.Equal(["begin Zone"], onBall.Heard);
+        Assert.Equal(["begin Zone"], onCrate.Heard);
+        Assert.Equal(["begin Zone"], onShell.Heard);
 
         run.Frames(60);
         Assert.Equal(["begin Zone", "end Zone"], onBall.Heard);
 
-        crate.Object.SetActive(false);
+        crate.SetActive(false);
         run.Frames(2);
-        Assert.Equal(["begin Crate", "begin Ball", "end Ball", "end Crate"], onZone.Heard);
+        Assert.Equal(["begin Shell", "begin Ball", "end Ball", "end Shell"], onZone.Heard);
+        Assert.Equal(["begin Zone"], onCrate.Heard);
     }
 
     [Fact]

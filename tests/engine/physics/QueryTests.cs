@@ -148,4 +148,49 @@ public class QueryTests
         );
         Assert.False(Lilyhoop.Engine.Physics.CheckSphere(new Vector3(3.5f, 0f, 0f), 0.9f, mask));
     }
+
+    [Theory]
+    [InlineData("sphere", 2f, 1f, -1f)]
+    [InlineData("box", 3f, 1f, -1.5f)]
+    [InlineData("box", 1f, 0.001f, -0.5f)]
+    [InlineData("box", 0f, 1f, float.NaN)]
+    [InlineData("capsule along x", 1f, 1f, -1f)]
+    [InlineData("capsule along x", 2f, 1f, -2f)]
+    [InlineData("capsule along y", 2f, 1f, -0.5f)]
+    [InlineData("capsule along z", 1f, 1f, -0.25f)]
+    public void Each_shape_is_cut_through_the_plane_with_its_objects_scale(
+        string shape,
+        float scaleX,
+        float scaleY,
+        float hitAt
+    )
+    {
+        using var run = TestRun.Start();
+        var obj = new SceneObject("Shape");
+        obj.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        switch (shape)
+        {
+            case "sphere":
+                obj.AddComponent<SphereCollider>().Radius = 0.5f;
+                break;
+            case "box":
+                obj.AddComponent<BoxCollider>();
+                break;
+            default:
+                var capsule = obj.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.25f;
+                capsule.Height = 2f;
+                capsule.Direction =
+                    shape.EndsWith('x') ? Axis.X
+                    : shape.EndsWith('y') ? Axis.Y
+                    : Axis.Z;
+                break;
+        }
+
+        var any = Lilyhoop.Engine.Physics.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, out var hit);
+
+        Assert.Equal(!float.IsNaN(hitAt), any);
+        if (any)
+            Assert.Equal(hitAt, hit.Point.X, 3);
+    }
 }
