@@ -80,8 +80,6 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    internal Clock Clock => _runtime.Clock;
-
     public bool LayersTouch(int a, int b) => (_touches[LayerOf(a)] & (1u << LayerOf(b))) != 0;
 
     public void SetLayerCollision(int a, int b, bool touches)

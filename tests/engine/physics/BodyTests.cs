@@ -173,7 +173,7 @@ public class BodyTests
         run.Frames(2);
         var solverBodies = Lilyhoop.Engine.Physics.SolverBodyCount;
 
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 500; i++)
         {
             run.Runtime.Scenes.Load("Level");
             run.Frames(2);
