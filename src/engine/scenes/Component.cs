@@ -140,11 +140,42 @@ public abstract class Component
     /// <summary>The overlap has ended: they parted, or one side was disabled or destroyed.</summary>
     protected internal virtual void OnOverlapEnd(Collider other) { }
 
-    internal void CallPhysicsStep() => Guard(OnPhysicsStep, nameof(OnPhysicsStep));
+    // The per-frame hooks are called without a delegate, so that a frame makes no garbage.
+    internal void CallPhysicsStep()
+    {
+        try
+        {
+            OnPhysicsStep();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnPhysicsStep));
+        }
+    }
 
-    internal void CallFrame() => Guard(OnFrame, nameof(OnFrame));
+    internal void CallFrame()
+    {
+        try
+        {
+            OnFrame();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnFrame));
+        }
+    }
 
-    internal void CallAfterFrame() => Guard(OnAfterFrame, nameof(OnAfterFrame));
+    internal void CallAfterFrame()
+    {
+        try
+        {
+            OnAfterFrame();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnAfterFrame));
+        }
+    }
 
     internal void CallPause(bool paused) => Guard(() => OnPause(paused), nameof(OnPause));
 
@@ -152,7 +183,6 @@ public abstract class Component
 
     internal void CallQuit() => Guard(OnQuit, nameof(OnQuit));
 
-    // Physics calls these once per contact; a lambda for the guard would allocate on every call.
     internal void CallContactBegin(in Contact contact)
     {
         try
@@ -161,7 +191,7 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            LogHookException(e, nameof(OnContactBegin));
+            Report(e, nameof(OnContactBegin));
         }
     }
 
@@ -176,7 +206,7 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            LogHookException(e, begins ? nameof(OnOverlapBegin) : nameof(OnOverlapEnd));
+            Report(e, begins ? nameof(OnOverlapBegin) : nameof(OnOverlapEnd));
         }
     }
 
@@ -262,12 +292,12 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            LogHookException(e, name);
+            Report(e, name);
         }
     }
 
-    private void LogHookException(Exception e, string name) =>
-        Log.Error($"Exception in {GetType().Name}.{name} on '{Object?.Name}': {e}");
+    private void Report(Exception e, string hook) =>
+        Log.Error($"Exception in {GetType().Name}.{hook} on '{Object?.Name}': {e}");
 
     /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
     internal readonly record struct Hooks(
