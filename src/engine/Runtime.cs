@@ -218,7 +218,6 @@ public sealed class Runtime : IDisposable
         ForEachLive(c => c.HookMask.Quit, c => c.CallQuit());
         Quitting?.Invoke();
         Preferences.Save();
-        Log.Info("The run ended");
     }
 
     /// <summary>Raised after the quit hooks, for the stores that must be written last.</summary>
