@@ -23,6 +23,7 @@ public sealed class LocalAdMediation : IAdMediation
     {
         _runtime = runtime;
         _callbacks = new SerialDispatcher(runtime.Logger);
+        runtime.Resumed += KeepPausedUnderAd;
     }
 
     /// <summary>The tips and skins that the ads show; the game fills it.</summary>
@@ -281,6 +282,13 @@ public sealed class LocalAdMediation : IAdMediation
             else
                 RewardedHidden?.Invoke(ad.UnitId, info);
         });
+    }
+
+    // A window brought back from the background must not wake the game beneath an ad that is still up.
+    private void KeepPausedUnderAd(bool paused)
+    {
+        if (!paused && FullScreen != null)
+            _runtime.SetPaused(true);
     }
 
     private void RaiseLoadFailed(FullScreenAdKind kind, string unitId, AdError error)
