@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lilyhoop.Services;
 
 namespace Lilyhoop.Tests.Services;
@@ -49,15 +50,12 @@ public class AttributionTests
         Assert.Equal(tokens.appToken, first.GetProperty("app_token").GetString());
         Assert.Equal("sandbox", first.GetProperty("environment").GetString());
         foreach (
-            var field in typeof(AttributionTokens)
-                .GetFields()
-                .Where(f =>
-                    f.Name.StartsWith("orvex")
-                    || f.Name.Contains("app") && f.Name != "appToken"
-                    || f.Name.StartsWith("ad_")
-                )
+            var field in typeof(AttributionTokens).GetFields(BindingFlags.Instance | BindingFlags.Public)
         )
-            Assert.Matches("^[a-z0-9]{6}$", (string)field.GetValue(tokens)!);
+        {
+            if (field.Name is not ("appToken" or "environment"))
+                Assert.Matches("^[a-z0-9]{6}$", (string)field.GetValue(tokens)!);
+        }
         Assert.Equal(tokens.orvex_level_1_3, tokens.orvex_level_1_10);
     }
 }
