@@ -29,13 +29,14 @@ public sealed class BannerAdSize
         && IsSmartBanner == other.IsSmartBanner
         && (IsSmartBanner || (Width == other.Width && Height == other.Height));
 
+    // A smart size hashes as the 0 by 0 one, since every smart size is equal to it.
     public override int GetHashCode()
     {
         unchecked
         {
             var hash = 17 * 23 + (IsSmartBanner ? 1 : 0);
-            hash = hash * 23 + Width;
-            return hash * 23 + Height;
+            hash = hash * 23 + (IsSmartBanner ? 0 : Width);
+            return hash * 23 + (IsSmartBanner ? 0 : Height);
         }
     }
 
