@@ -34,14 +34,6 @@ public static class AdsScene
             && AdsManager.Instance.MAXClient.IsRewardedAdReady()
         );
 
-    /// <summary>Watches the full-screen ad for a while, then presses its close button.</summary>
-    public static void Watch(this TestRun run, double seconds)
-    {
-        var ad = HouseAdView.FullScreen ?? throw new InvalidOperationException("no ad is on screen");
-        HouseAdView.Advance(seconds);
-        ad.Close();
-    }
-
     public static int Lines(this TestRun run, string message) =>
         run.Log.Entries.Count(e => e.Message == message);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Lilyhoop.Sdks;
 
 namespace Lilyhoop.Tests;
 
@@ -20,6 +21,14 @@ public static class Waiting
             Thread.Sleep(1);
         }
         return true;
+    }
+
+    /// <summary>Watches the full-screen ad for a while, then presses its close button.</summary>
+    public static void Watch(this TestRun run, double seconds)
+    {
+        var ad = HouseAdView.FullScreen ?? throw new InvalidOperationException("no ad is on screen");
+        HouseAdView.Advance(seconds);
+        ad.Close();
     }
 
     /// <summary>Blocks until a task of a service has ended, however it ended; the run stays on this thread.</summary>

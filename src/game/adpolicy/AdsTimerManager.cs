@@ -53,6 +53,9 @@ public sealed class AdsTimerManager : Singleton<AdsTimerManager>
         where T : class, new()
     {
         var text = RFirebaseRemote.Instance.GetStringValue(key, builtIn);
+        // Before the services have installed the defaults there is no value at all, which is no fault.
+        if (text.Length == 0)
+            return Json.FromJson<T>(builtIn);
         if (Json.TryFromJson<T>(text, out var value, out var error))
             return value!;
         Log.Error(
