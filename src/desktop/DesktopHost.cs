@@ -89,13 +89,14 @@ public static class DesktopHost
         );
 
         var aspect = options.Size.Aspect;
-        var renderer = new Renderer(window.Gl);
+        using var renderer = new Renderer(window.Gl);
         var pump = new EventPump(runtime, window, aspect);
         var pacer = new FramePacer(Clock.FramesPerSecond);
 
+        using var sound = AudioDevice.Open(AudioMixer.Current);
         FitScreen(runtime, window.Measure(aspect));
         runtime.Start(scene);
-        renderer.Draw(window.Measure(aspect));
+        renderer.Draw(runtime, window.Measure(aspect));
         window.Swap();
         window.Show();
 
@@ -121,7 +122,7 @@ public static class DesktopHost
 
             var view = window.Measure(aspect);
             FitScreen(runtime, view);
-            renderer.Draw(view);
+            renderer.Draw(runtime, view);
             window.Swap();
             pacer.WaitForNextFrame();
         }

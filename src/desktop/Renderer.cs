@@ -2,13 +2,19 @@ using Silk.NET.OpenGL;
 
 namespace Lilyhoop.Desktop;
 
-/// <summary>Draws a picture into the window: the game's rectangle, and bars where the window's shape differs.</summary>
-internal sealed class Renderer(GL gl)
+/// <summary>
+/// Draws a picture into the window: the game's rectangle, and bars where the window's shape differs; then
+/// the interface over the world.
+/// </summary>
+internal sealed class Renderer(GL gl) : IDisposable
 {
     private static readonly Vector3 Sky = Rgb(0xBF, 0xE6, 0xF5);
     private static readonly Vector3 Bars = Rgb(0x1B, 0x2A, 0x33);
 
-    public void Draw(Letterbox view)
+    private readonly DrawList _list = new();
+    private readonly QuadPass _interface = new(gl);
+
+    public void Draw(Runtime runtime, Letterbox view)
     {
         gl.Disable(EnableCap.ScissorTest);
         gl.Viewport(0, 0, (uint)view.DrawableWidth, (uint)view.DrawableHeight);
@@ -19,8 +25,11 @@ internal sealed class Renderer(GL gl)
         Clear(Sky);
         gl.Disable(EnableCap.ScissorTest);
 
-        // What the engine draws later lands in the game's rectangle alone.
+        // What the engine draws lands in the game's rectangle alone.
         gl.Viewport(view.X, view.Y, (uint)view.Width, (uint)view.Height);
+
+        Ui.Collect(runtime, _list);
+        _interface.Draw(_list, runtime.Screen.Width, runtime.Screen.Height);
     }
 
     private void Clear(Vector3 colour)
@@ -30,4 +39,6 @@ internal sealed class Renderer(GL gl)
     }
 
     private static Vector3 Rgb(byte r, byte g, byte b) => new Vector3(r, g, b) / 255f;
+
+    public void Dispose() => _interface.Dispose();
 }

@@ -74,11 +74,15 @@ public sealed class GameProbe
         }
     }
 
-    /// <summary>Installs a scene called "Probe" with one component that reports here.</summary>
-    public void Install(Runtime runtime) =>
+    /// <summary>Installs a scene called "Probe" with one component that reports here, and what else a test builds.</summary>
+    public void Install(Runtime runtime, Action<Scene>? build = null) =>
         runtime.Scenes.Register(
             "Probe",
-            _ => new SceneObject("Probe").AddComponent<ProbeComponent>().Probe = this
+            scene =>
+            {
+                new SceneObject("Probe").AddComponent<ProbeComponent>().Probe = this;
+                build?.Invoke(scene);
+            }
         );
 
     internal void SawFrame(Runtime runtime)

@@ -12,7 +12,7 @@ public sealed class RunningGame : IDisposable
     private int? _exitCode;
     private Exception? _failure;
 
-    private RunningGame(VirtualDisplay display)
+    private RunningGame(VirtualDisplay display, Action<Scene>? build)
     {
         Display = display;
         DataFolder = Directory.CreateTempSubdirectory("lilyhoop-window-").FullName;
@@ -21,7 +21,12 @@ public sealed class RunningGame : IDisposable
         {
             try
             {
-                _exitCode = DesktopHost.Run(options, Probe.Install, "Probe", _stop.Token);
+                _exitCode = DesktopHost.Run(
+                    options,
+                    runtime => Probe.Install(runtime, build),
+                    "Probe",
+                    _stop.Token
+                );
             }
             catch (Exception e)
             {
@@ -41,7 +46,9 @@ public sealed class RunningGame : IDisposable
     /// <summary>The window's X id, as xdotool names it.</summary>
     public string Window { get; }
 
-    public static RunningGame Start(VirtualDisplay display) => new(display);
+    /// <summary>Starts the probe scene, with whatever else <paramref name="build"/> puts in it.</summary>
+    public static RunningGame Start(VirtualDisplay display, Action<Scene>? build = null) =>
+        new(display, build);
 
     /// <summary>Waits until something holds, and fails the test with a description if it does not in time.</summary>
     public static void WaitUntil(Func<bool> condition, string what)

@@ -131,11 +131,42 @@ public abstract class Component
 
     protected virtual void OnQuit() { }
 
-    internal void CallPhysicsStep() => Guard(OnPhysicsStep, nameof(OnPhysicsStep));
+    // The per-frame hooks are called without a delegate, so that a frame makes no garbage.
+    internal void CallPhysicsStep()
+    {
+        try
+        {
+            OnPhysicsStep();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnPhysicsStep));
+        }
+    }
 
-    internal void CallFrame() => Guard(OnFrame, nameof(OnFrame));
+    internal void CallFrame()
+    {
+        try
+        {
+            OnFrame();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnFrame));
+        }
+    }
 
-    internal void CallAfterFrame() => Guard(OnAfterFrame, nameof(OnAfterFrame));
+    internal void CallAfterFrame()
+    {
+        try
+        {
+            OnAfterFrame();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnAfterFrame));
+        }
+    }
 
     internal void CallPause(bool paused) => Guard(() => OnPause(paused), nameof(OnPause));
 
@@ -225,9 +256,12 @@ public abstract class Component
         }
         catch (Exception e)
         {
-            Log.Error($"Exception in {GetType().Name}.{name} on '{Object?.Name}': {e}");
+            Report(e, name);
         }
     }
+
+    private void Report(Exception e, string hook) =>
+        Log.Error($"Exception in {GetType().Name}.{hook} on '{Object?.Name}': {e}");
 
     /// <summary>Which per-frame hooks a component type overrides, found once per type.</summary>
     internal readonly record struct Hooks(

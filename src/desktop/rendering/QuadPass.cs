@@ -1,0 +1,337 @@
+using Silk.NET.OpenGL;
+
+namespace Lilyhoop.Desktop;
+
+/// <summary>
+/// Draws the interface's quads over the world: shapes with smooth rounded corners and outlines, pictures,
+/// camera images and distance-field letters. Quads go up in one buffer and are drawn instanced, one call
+/// for each run of quads that shares a texture, so a screen of text and cards takes a few calls.
+/// </summary>
+public sealed class QuadPass : IDisposable
+{
+    private const int FloatsPerQuad = 28;
+    private const int Attributes = FloatsPerQuad / 4;
+    private const uint Stride = FloatsPerQuad * sizeof(float);
+
+    private const string VertexShader = """
+        #version 330 core
+        layout(location = 0) in vec4 aAxes;
+        layout(location = 1) in vec4 aOrigin;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec4 aOutlineColor;
+        layout(location = 4) in vec4 aUv;
+        layout(location = 5) in vec4 aShape;
+        layout(location = 6) in vec4 aLetter;
+        uniform vec2 uPicture;
+        out vec2 vLocal;
+        out vec2 vUv;
+        flat out vec2 vSize;
+        flat out vec4 vColor;
+        flat out vec4 vOutlineColor;
+        flat out vec4 vShape;
+        flat out vec4 vLetter;
+
+        void main() {
+            vec2 corner = vec2(gl_VertexID & 1, gl_VertexID >> 1);
+            vec2 at = aOrigin.xy + corner.x * aAxes.xy + corner.y * aAxes.zw;
+            gl_Position = vec4(at / uPicture * 2.0 - 1.0, 0.0, 1.0);
+            vLocal = corner * aOrigin.zw;
+            // Pictures are stored top row first; a render target, bottom row first.
+            float down = aLetter.y > 0.5 ? 1.0 - corner.y : corner.y;
+            vUv = vec2(mix(aUv.x, aUv.z, corner.x), mix(aUv.y, aUv.w, down));
+            vSize = aOrigin.zw;
+            vColor = vec4(aColor.rgb * aColor.a, aColor.a);
+            vOutlineColor = vec4(aOutlineColor.rgb * aOutlineColor.a, aOutlineColor.a);
+            vShape = aShape;
+            vLetter = aLetter;
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330 core
+        in vec2 vLocal;
+        in vec2 vUv;
+        flat in vec2 vSize;
+        flat in vec4 vColor;
+        flat in vec4 vOutlineColor;
+        flat in vec4 vShape;
+        flat in vec4 vLetter;
+        uniform sampler2D uTexture;
+        out vec4 oColor;
+
+        // Distance to the edge of a rounded box centred on the origin, negative inside, in pixels.
+        float roundedBox(vec2 p, vec2 halfSize, float radius) {
+            vec2 q = abs(p) - halfSize + radius;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+        }
+
+        void main() {
+            int kind = int(vShape.x + 0.5);
+            float outline = vShape.z;
+            if (kind == 2) {
+                // The atlas holds distance from 0 to 1 with the edge at a half; positive is inside.
+                float d = (texture(uTexture, vUv).r - 0.5) * vShape.w + vLetter.x;
+                vec4 fill = vColor * clamp(d + 0.5, 0.0, 1.0);
+                vec4 ring = outline > 0.0 ? vOutlineColor * clamp(d + outline + 0.5, 0.0, 1.0) : vec4(0.0);
+                oColor = fill + ring * (1.0 - fill.a);
+                return;
+            }
+            vec4 base = vColor;
+            if (kind != 0)
+                base *= texture(uTexture, vUv);
+            float d = roundedBox(vLocal - vSize * 0.5, vSize * 0.5, vShape.y);
+            if (outline > 0.0)
+                base = mix(vOutlineColor, base, clamp(0.5 - (d + outline), 0.0, 1.0));
+            oColor = base * clamp(0.5 - d, 0.0, 1.0);
+        }
+        """;
+
+    private readonly GL _gl;
+    private readonly uint _program;
+    private readonly uint _vertexArray;
+    private readonly uint _buffer;
+    private readonly int _pictureSize;
+    private readonly List<Picture> _uploaded = [];
+    private float[] _data = new float[FloatsPerQuad * 256];
+    private byte[] _upload = [];
+
+    public QuadPass(GL gl)
+    {
+        _gl = gl;
+        _program = Link(gl, VertexShader, FragmentShader);
+        _pictureSize = gl.GetUniformLocation(_program, "uPicture");
+        gl.UseProgram(_program);
+        gl.Uniform1(gl.GetUniformLocation(_program, "uTexture"), 0);
+        _vertexArray = gl.GenVertexArray();
+        _buffer = gl.GenBuffer();
+        gl.BindVertexArray(_vertexArray);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer);
+        for (uint i = 0; i < Attributes; i++)
+        {
+            gl.EnableVertexAttribArray(i);
+            gl.VertexAttribDivisor(i, 1);
+        }
+        gl.BindVertexArray(0);
+    }
+
+    /// <summary>The texture for what a quad shows when it is not a picture, such as a camera's render target.</summary>
+    public Func<object, uint>? ResolveTexture { get; set; }
+
+    /// <summary>How many draw calls the last picture took.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Draws the interface's quads into the current viewport, which shows the whole picture.
+    /// </summary>
+    public void Draw(DrawList list, int pictureWidth, int pictureHeight)
+    {
+        DrawCalls = 0;
+        var quads = list.UiQuads;
+        if (quads.Length == 0)
+            return;
+        Pack(quads);
+
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        _gl.UseProgram(_program);
+        _gl.Uniform2(_pictureSize, (float)pictureWidth, pictureHeight);
+        _gl.BindVertexArray(_vertexArray);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer);
+        _gl.BufferData<float>(
+            BufferTargetARB.ArrayBuffer,
+            _data.AsSpan(0, quads.Length * FloatsPerQuad),
+            BufferUsageARB.StreamDraw
+        );
+        _gl.ActiveTexture(TextureUnit.Texture0);
+
+        var first = 0;
+        uint texture = 0;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            var needed = TextureOf(quads[i]);
+            if (needed == 0 || needed == texture)
+                continue;
+            if (texture != 0)
+            {
+                DrawRun(first, i - first, texture);
+                first = i;
+            }
+            texture = needed;
+        }
+        DrawRun(first, quads.Length - first, texture);
+
+        _gl.BindVertexArray(0);
+        _gl.Disable(EnableCap.Blend);
+    }
+
+    private void DrawRun(int first, int count, uint texture)
+    {
+        if (count == 0)
+            return;
+        _gl.BindTexture(TextureTarget.Texture2D, texture);
+        for (uint a = 0; a < Attributes; a++)
+            _gl.VertexAttribPointer(
+                a,
+                4,
+                VertexAttribPointerType.Float,
+                false,
+                Stride,
+                (nint)(first * Stride + a * 16)
+            );
+        _gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)count);
+        DrawCalls++;
+    }
+
+    private void Pack(ReadOnlySpan<UiQuad> quads)
+    {
+        if (_data.Length < quads.Length * FloatsPerQuad)
+            Array.Resize(ref _data, Math.Max(_data.Length * 2, quads.Length * FloatsPerQuad));
+        var data = _data.AsSpan();
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            var o = data.Slice(i * FloatsPerQuad, FloatsPerQuad);
+            var m = q.Transform;
+            o[0] = m.M11;
+            o[1] = m.M12;
+            o[2] = m.M21;
+            o[3] = m.M22;
+            o[4] = m.M31;
+            o[5] = m.M32;
+            o[6] = q.Size.X;
+            o[7] = q.Size.Y;
+            Put(o[8..], q.Color);
+            Put(o[12..], q.OutlineColor);
+            Put(o[16..], q.Uv);
+            o[20] = (float)q.Kind;
+            o[21] = q.CornerRadius;
+            o[22] = q.OutlineWidth;
+            o[23] = q.DistanceRange;
+            o[24] = q.Weight;
+            o[25] = q.Kind == UiQuadKind.CameraImage ? 0f : 1f;
+            o[26] = 0f;
+            o[27] = 0f;
+        }
+
+        static void Put(Span<float> to, Vector4 v)
+        {
+            to[0] = v.X;
+            to[1] = v.Y;
+            to[2] = v.Z;
+            to[3] = v.W;
+        }
+    }
+
+    private uint TextureOf(in UiQuad quad)
+    {
+        if (quad.Kind == UiQuadKind.Solid || quad.Texture == null)
+            return 0;
+        if (quad.Texture is Picture picture)
+            return Upload(picture, mipmaps: quad.Kind != UiQuadKind.Glyph);
+        return ResolveTexture?.Invoke(quad.Texture) ?? 0;
+    }
+
+    // A distance field must not be averaged across letters, so the atlas goes without smaller copies.
+    private unsafe uint Upload(Picture picture, bool mipmaps)
+    {
+        if (picture.GpuHandle != 0 && picture.GpuVersion == picture.Version)
+            return picture.GpuHandle;
+        if (picture.GpuHandle == 0)
+        {
+            picture.GpuHandle = _gl.GenTexture();
+            _uploaded.Add(picture);
+        }
+        picture.GpuVersion = picture.Version;
+
+        // Premultiplied, so that filtering never pulls the colour of clear pixels into an edge.
+        var pixels = picture.Pixels;
+        if (_upload.Length < pixels.Length)
+            _upload = new byte[pixels.Length];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            _upload[i] = (byte)((pixels[i] * a + 127) / 255);
+            _upload[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            _upload[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+            _upload[i + 3] = a;
+        }
+
+        _gl.BindTexture(TextureTarget.Texture2D, picture.GpuHandle);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        fixed (byte* p = _upload)
+        {
+            _gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)picture.Width,
+                (uint)picture.Height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                p
+            );
+        }
+        var minify = mipmaps ? GLEnum.LinearMipmapLinear : GLEnum.Linear;
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)minify);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        if (mipmaps)
+            _gl.GenerateMipmap(TextureTarget.Texture2D);
+        return picture.GpuHandle;
+    }
+
+    private static uint Link(GL gl, string vertex, string fragment)
+    {
+        var program = gl.CreateProgram();
+        var shaders = new[]
+        {
+            Compile(gl, ShaderType.VertexShader, vertex),
+            Compile(gl, ShaderType.FragmentShader, fragment),
+        };
+        foreach (var shader in shaders)
+            gl.AttachShader(program, shader);
+        gl.LinkProgram(program);
+        gl.GetProgram(program, ProgramPropertyARB.LinkStatus, out var linked);
+        foreach (var shader in shaders)
+        {
+            gl.DetachShader(program, shader);
+            gl.DeleteShader(shader);
+        }
+        if (linked == 0)
+            throw new InvalidOperationException(
+                $"the interface's shaders do not link: {gl.GetProgramInfoLog(program)}"
+            );
+        return program;
+    }
+
+    private static uint Compile(GL gl, ShaderType type, string source)
+    {
+        var shader = gl.CreateShader(type);
+        gl.ShaderSource(shader, source);
+        gl.CompileShader(shader);
+        gl.GetShader(shader, ShaderParameterName.CompileStatus, out var compiled);
+        if (compiled == 0)
+            throw new InvalidOperationException(
+                $"an interface shader does not compile: {gl.GetShaderInfoLog(shader)}"
+            );
+        return shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var picture in _uploaded)
+        {
+            _gl.DeleteTexture(picture.GpuHandle);
+            picture.GpuHandle = 0;
+            picture.GpuVersion = -1;
+        }
+        _uploaded.Clear();
+        _gl.DeleteBuffer(_buffer);
+        _gl.DeleteVertexArray(_vertexArray);
+        _gl.DeleteProgram(_program);
+    }
+}
