@@ -81,7 +81,9 @@ public class AdClientTests
         Assert.Equal(0, events);
         Assert.False(run.Log.Contains("InternalShowInterstitialAd"));
 
-        Lilyhoop.Sdks.Sdk.HouseAds!.Creatives.Add(new("Tip", "Hold the ball to slow time"));
+        Lilyhoop.Sdks.Sdk.HouseAds!.Creatives.Add(
+            new("Tip", "Hold the ball to slow time", "Tip: hold the ball to slow time")
+        );
         client.LoadRewardedAd();
         Assert.True(run.FramesUntil(client.IsRewardedAdReady));
         var loads = run.Lines("InternalLoadRewardedAd");

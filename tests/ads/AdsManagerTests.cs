@@ -83,7 +83,13 @@ public class AdsManagerTests
         var manager = AdsManager.Instance;
         run.Frames(2);
         var nothingReady = manager.ShowInterstitialAdRandomly("OnThanks");
-        Sdk.HouseAds!.Creatives.Add(new HouseAdCreative("Tip", "Grab the ball at the top of its arc"));
+        Sdk.HouseAds!.Creatives.Add(
+            new HouseAdCreative(
+                "Tip",
+                "Grab the ball at the top of its arc",
+                "Tip: grab the ball at the top of its arc"
+            )
+        );
         manager.ForceLoadAllAds();
         Assert.True(run.BothReady());
 

@@ -21,7 +21,11 @@ public static class AdsScene
         {
             if (creatives)
                 Sdk.HouseAds!.Creatives.Add(
-                    new HouseAdCreative("Tip", "Grab the ball at the top of its arc")
+                    new HouseAdCreative(
+                        "Tip",
+                        "Grab the ball at the top of its arc",
+                        "Tip: grab the ball at the top of its arc"
+                    )
                 );
             var manager = new SceneObject("Advertising").AddComponent<AdsManager>();
             manager.m_MAXSettings = Units();

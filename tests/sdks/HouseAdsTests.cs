@@ -19,7 +19,13 @@ public class HouseAdsTests
             Sdk = new LocalAdMediation(run.Runtime);
             Lilyhoop.Sdks.Sdk.AdMediation = Sdk;
             if (withCreatives)
-                Sdk.Creatives.Add(new HouseAdCreative("Tip", "Grab the ball at the top of its arc"));
+                Sdk.Creatives.Add(
+                    new HouseAdCreative(
+                        "Tip",
+                        "Grab the ball at the top of its arc",
+                        "Tip: grab the ball at the top of its arc"
+                    )
+                );
             Sdk.RewardedLoaded += (unit, _) => Hear("loaded " + unit);
             Sdk.RewardedDisplayed += (unit, _) => Hear("displayed " + unit);
             Sdk.RewardedDisplayFailed += (unit, e, _) => Hear($"display failed {unit} {e.Code}");
@@ -43,20 +49,20 @@ public class HouseAdsTests
             Heard.Enqueue(Environment.CurrentManagedThreadId == _main ? what + " ON MAIN" : what);
     }
 
-    private static PointerEvent At(PointerPhase phase, LayoutBox box, TestRun run) =>
-        new(
-            phase,
-            Input.MousePointer,
-            new Vector2(
-                box.Center.X * run.Runtime.Screen.Width / HouseAdLayout.Width,
-                box.Center.Y * run.Runtime.Screen.Height / HouseAdLayout.Height
-            )
-        );
+    /// <summary>Where a drawn part of the house ads is, in picture pixels.</summary>
+    private static UiBounds Drawn(TestRun run, string name) =>
+        run
+            .Runtime.FindObjectsOfType<UiRect>(includeInactive: true)
+            .Single(r => r.Name == name)
+            .PictureBounds;
 
-    private static void Tap(TestRun run, LayoutBox box)
+    private static void Press(TestRun run, PointerPhase phase, string part) =>
+        Assert.True(HouseAdView.Pointer(new(phase, Input.MousePointer, Drawn(run, part).Center)));
+
+    private static void Tap(TestRun run, string part)
     {
-        HouseAdView.Pointer(At(PointerPhase.Down, box, run));
-        HouseAdView.Pointer(At(PointerPhase.Up, box, run));
+        Press(run, PointerPhase.Down, part);
+        Press(run, PointerPhase.Up, part);
     }
 
     [Fact]
@@ -112,7 +118,7 @@ public class HouseAdsTests
             pausedFrames += run.Runtime.Advance(watched / 10);
         }
         var countdown = HouseAdView.FullScreen!.CountdownText;
-        Tap(run, HouseAdLayout.CloseButton);
+        Tap(run, "Close");
         ads.Settled();
 
         Assert.Equal(0, pausedFrames);
@@ -136,12 +142,12 @@ public class HouseAdsTests
         ads.Settled();
         ads.Sdk.ShowInterstitial("inter");
 
-        Tap(run, HouseAdLayout.Card);
-        HouseAdView.Pointer(At(PointerPhase.Down, HouseAdLayout.CloseButton, run));
-        HouseAdView.Pointer(At(PointerPhase.Up, HouseAdLayout.Card, run));
+        Tap(run, "Card");
+        Press(run, PointerPhase.Down, "Close");
+        Press(run, PointerPhase.Up, "Card");
         run.Runtime.SetPaused(false);
         var stillUp = (HouseAdView.FullScreen != null, run.Runtime.Paused);
-        Tap(run, HouseAdLayout.CloseButton);
+        Tap(run, "Close");
         ads.Settled();
 
         Assert.Equal((true, true), stillUp);
@@ -173,7 +179,7 @@ public class HouseAdsTests
 
         Assert.Equal(up, banner != null);
         if (up)
-            Assert.Equal(new LayoutBox(0, 0, HouseAdLayout.Width, HouseAdLayout.BannerHeight), banner!.Box);
+            Assert.Equal(BannerPlacement.BottomCenter, banner!.Placement);
     }
 
     [Fact]
@@ -219,5 +225,41 @@ public class HouseAdsTests
 
         Assert.Equal((2, 0, 1), (ran, whileShown, after));
         Assert.Equal(3, game.Frames);
+    }
+
+    [Fact]
+    public void The_banner_takes_only_its_strip_and_a_full_screen_ad_covers_the_picture_and_counts_down()
+    {
+        using var run = TestRun.Start();
+        var ads = new Ads(run);
+        ads.Start();
+        ads.Sdk.CreateBanner("banner", BannerPlacement.BottomCenter);
+        ads.Sdk.ShowBanner("banner");
+        ads.Sdk.LoadRewarded("video");
+        ads.Settled();
+        run.Frames(1);
+        var screen = run.Runtime.Screen;
+        var inStrip = new Vector2(screen.Width / 2f, 10);
+        var aboveStrip = new Vector2(screen.Width / 2f, Drawn(run, "Banner").Max.Y + 2);
+        var caught = (Ui.IsPointerOverUi(inStrip), Ui.IsPointerOverUi(aboveStrip));
+
+        ads.Sdk.ShowRewarded("video");
+        var countdown = run.Runtime.FindObjectsOfType<UiText>().Single(t => t.Text.StartsWith("Reward"));
+        var texts = new List<string> { countdown.Text };
+        HouseAdView.Advance(2.5);
+        texts.Add(countdown.Text);
+        HouseAdView.Advance(2.5);
+        texts.Add(countdown.Text);
+        var coversAll =
+            Ui.IsPointerOverUi(aboveStrip) && Ui.IsPointerOverUi(new(screen.Width - 1, screen.Height - 1));
+        var list = new DrawList();
+        Ui.Collect(run.Runtime, list);
+
+        Assert.Equal((true, false), caught);
+        Assert.Equal(["Reward in 5", "Reward in 3", "Reward earned!"], texts);
+        Assert.True(coversAll);
+        Assert.True(list.UiQuads.Length > 20);
+        Tap(run, "Close");
+        Assert.False(Ui.IsPointerOverUi(aboveStrip));
     }
 }

@@ -22,7 +22,7 @@ public static class HouseAdContent
         if (catalog == null || catalog.Count > 0)
             return;
         foreach (var tip in Tips)
-            catalog.Add(new HouseAdCreative("Tip", tip));
+            catalog.Add(new HouseAdCreative("Tip", tip, "Tip: " + char.ToLowerInvariant(tip[0]) + tip[1..]));
         var shop = GameConfigData.instance?.mShopData;
         if (shop == null)
             return;
@@ -40,7 +40,15 @@ public static class HouseAdContent
                 item.unlockType == ItemData.UnlockType.VIDEO
                     ? $"Watch {price} videos to unlock it in the shop"
                     : $"{price} coins in the shop";
-            catalog.Add(new HouseAdCreative($"New {kind}: {item.name}", how, item.sprView?.Path ?? ""));
+            var headline = $"New {kind}: {item.name}";
+            catalog.Add(
+                new HouseAdCreative(
+                    headline,
+                    how,
+                    $"{headline}, {char.ToLowerInvariant(how[0])}{how[1..]}",
+                    item.sprView
+                )
+            );
         }
     }
 }

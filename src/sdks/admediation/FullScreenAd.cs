@@ -69,22 +69,22 @@ public sealed class FullScreenAd
         }
     }
 
-    /// <summary>A pointer event in layout units. The ad takes every one: nothing reaches the game beneath it.</summary>
-    public void Pointer(PointerPhase phase, Vector2 point)
+    /// <summary>A pointer event in canvas units. The ad takes every one: nothing reaches the game beneath it.</summary>
+    public void Pointer(PointerPhase phase, Vector2 point, HouseAdLayout layout)
     {
         if (!IsOpen)
             return;
         switch (phase)
         {
             case PointerPhase.Down:
-                _closePressed = HouseAdLayout.CloseButton.Contains(point);
-                _cardPressed = !_closePressed && HouseAdLayout.Card.Contains(point);
+                _closePressed = layout.CloseButton.Contains(point);
+                _cardPressed = !_closePressed && layout.Card.Contains(point);
                 break;
             case PointerPhase.Up:
                 // A button answers on release over it, so a press that slides off is taken back.
-                if (_closePressed && HouseAdLayout.CloseButton.Contains(point))
+                if (_closePressed && layout.CloseButton.Contains(point))
                     Close();
-                else if (_cardPressed && HouseAdLayout.Card.Contains(point))
+                else if (_cardPressed && layout.Card.Contains(point))
                     _onClick(this);
                 _closePressed = false;
                 _cardPressed = false;

@@ -1,4 +1,12 @@
 namespace Lilyhoop.Sdks;
 
-/// <summary>What one house ad shows: a headline, a line of text and, when it has one, a picture by resource path.</summary>
-public sealed record HouseAdCreative(string Headline, string Text, string PicturePath = "");
+/// <summary>
+/// What one house ad shows: a headline and a line of text on the full screen, one line on the banner,
+/// and a picture when it has one.
+/// </summary>
+public sealed record HouseAdCreative(
+    string Headline,
+    string Text,
+    string BannerText,
+    Picture? Picture = null
+);

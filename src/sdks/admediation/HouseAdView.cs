@@ -26,13 +26,15 @@ public static class HouseAdView
         if (ad == null || runtime == null)
             return false;
         var screen = runtime.Screen;
-        var point = new Vector2(
-            e.Position.X * HouseAdLayout.Width / screen.Width,
-            e.Position.Y * HouseAdLayout.Height / screen.Height
-        );
-        ad.Pointer(e.Phase, point);
+        ad.Pointer(e.Phase, HouseAdLayout.ToCanvas(screen, e.Position), HouseAdLayout.Of(screen));
+        Sdk.HouseAds?.Refresh();
         return true;
     }
 
-    public static void Advance(double realSeconds) => FullScreen?.Advance(realSeconds);
+    /// <summary>Moves the full-screen ad on by real time, and brings what is drawn up to date.</summary>
+    public static void Advance(double realSeconds)
+    {
+        FullScreen?.Advance(realSeconds);
+        Sdk.HouseAds?.Refresh();
+    }
 }

@@ -19,12 +19,4 @@ public sealed class HouseBanner
     public Vector4 BackgroundColor { get; internal set; } = Vector4.One;
 
     public bool Shown { get; internal set; }
-
-    public LayoutBox Box =>
-        Placement == BannerPlacement.BottomCenter
-            ? HouseAdLayout.Banner
-            : HouseAdLayout.Banner with
-            {
-                Y = HouseAdLayout.Height - HouseAdLayout.BannerHeight,
-            };
 }

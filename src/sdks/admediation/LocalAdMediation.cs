@@ -18,12 +18,14 @@ public sealed class LocalAdMediation : IAdMediation
     private bool _starting;
     private volatile bool _initialized;
     private FullScreenAd? _fullScreen;
+    private HouseAdCanvas? _view;
 
     public LocalAdMediation(Runtime runtime)
     {
         _runtime = runtime;
         _callbacks = new SerialDispatcher(runtime.Logger);
         runtime.Resumed += KeepPausedUnderAd;
+        _view = HouseAdCanvas.Create(this);
     }
 
     /// <summary>The tips and skins that the ads show; the game fills it.</summary>
@@ -99,6 +101,13 @@ public sealed class LocalAdMediation : IAdMediation
             _initialized = true;
             Initialized?.Invoke();
         });
+    }
+
+    /// <summary>Brings what is drawn of the ads up to date; the host calls it, through the view, while paused.</summary>
+    public void Refresh()
+    {
+        if (Runtime.Current == _runtime)
+            _view?.Refresh();
     }
 
     /// <summary>Waits until every callback posted so far has run, for tools and tests.</summary>
@@ -234,6 +243,7 @@ public sealed class LocalAdMediation : IAdMediation
         }
         // As on a phone: the game gets no frames while the ad is up, so it needs to stop nothing itself.
         _runtime.SetPaused(true);
+        Refresh();
         var shown = InfoOf(unitId, ad.Creative);
         _callbacks.Post(() =>
         {
@@ -273,7 +283,10 @@ public sealed class LocalAdMediation : IAdMediation
                 _fullScreen = null;
         }
         if (Runtime.Current == _runtime)
+        {
             _runtime.SetPaused(false);
+            Refresh();
+        }
         var info = InfoOf(ad.UnitId, ad.Creative);
         _callbacks.Post(() =>
         {

@@ -14,8 +14,20 @@ public class BootstrapTests
 
         Assert.True(run.FramesUntil(() => RFirebaseManager.initialized && HouseAdView.Banner != null));
 
-        Assert.Equal(HouseAdLayout.Banner, HouseAdView.Banner!.Box);
-        Assert.Equal("Tip", HouseAdView.BannerCreative(run.Runtime.Clock.RealTime)!.Headline);
+        run.Frames(1);
+        var strip = run.Runtime.FindObjectsOfType<UiRect>().Single(r => r.Name == "Banner").PictureBounds;
+        var text = run
+            .Runtime.FindObjectsOfType<UiText>()
+            .Single(t => t.Name == "Text" && t.Object.Transform.Parent!.Object.Name == "Banner");
+        var picture = run.Runtime.Screen;
+        Assert.Equal(
+            new UiBounds(
+                Vector2.Zero,
+                new(picture.Width, picture.Height * HouseAdLayout.BannerHeight / 1920)
+            ),
+            strip
+        );
+        Assert.Equal("Tip: grab the ball at the top of its arc", text.Text);
         Assert.Equal(["login {}"], run.Events());
         Assert.Equal(run.Runtime.Scenes.KeptScene, RFirebaseManager.Instance.Object.Scene);
     }
