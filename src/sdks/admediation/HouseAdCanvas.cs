@@ -17,6 +17,7 @@ internal sealed class HouseAdCanvas : Component
     private UiText _bannerText = null!;
     private SceneObject _fullScreen = null!;
     private UiImage _picture = null!;
+    private SceneObject _mark = null!;
     private UiText _headline = null!;
     private UiText _text = null!;
     private SceneObject _countdownPill = null!;
@@ -90,6 +91,7 @@ internal sealed class HouseAdCanvas : Component
             _text.Text = ad.Creative.Text;
             _picture.Picture = ad.Creative.Picture;
             _picture.Object.SetActive(ad.Creative.Picture != null);
+            _mark.SetActive(ad.Creative.Picture == null);
             _countdownPill.SetActive(ad.Kind == FullScreenAdKind.Rewarded);
         }
         if (
@@ -150,18 +152,29 @@ internal sealed class HouseAdCanvas : Component
         back.CornerRadius = HouseAdTheme.CardCorner;
         back.OutlineWidth = HouseAdTheme.Outline;
         back.OutlineColor = HouseAdTheme.Ink;
-        _picture = Image(
-            Pinned(
-                card,
-                "Picture",
-                new(0.5f, 1),
-                new(0, -80),
-                new(HouseAdTheme.PictureSize, HouseAdTheme.PictureSize)
-            ),
-            HouseAdTheme.White
+        var top = Pinned(
+            card,
+            "Top",
+            new(0.5f, 1),
+            new(0, -70),
+            new(HouseAdTheme.PictureSize, HouseAdTheme.PictureSize)
         );
+        _picture = Image(Stretched(top, "Picture", 0), HouseAdTheme.White);
+        // A tip has no picture of its own: a sun-coloured roundel with a bang stands in its place.
+        _mark = Pinned(
+            top,
+            "Mark",
+            new(0.5f),
+            Vector2.Zero,
+            new(HouseAdTheme.MarkSize, HouseAdTheme.MarkSize)
+        );
+        var roundel = Image(_mark, HouseAdTheme.Sun);
+        roundel.CornerRadius = HouseAdTheme.MarkSize / 2;
+        roundel.OutlineWidth = HouseAdTheme.Outline;
+        roundel.OutlineColor = HouseAdTheme.Ink;
+        Text(Stretched(_mark, "Bang", 0), "!", 200, HouseAdTheme.White, HouseAdTheme.Outline);
         _headline = Text(
-            Pinned(card, "Headline", new(0.5f), new(0, -120), new(820, 140)),
+            Pinned(card, "Headline", new(0.5f), new(0, -100), new(820, 140)),
             "",
             HouseAdTheme.HeadlineSize,
             HouseAdTheme.Sun,
@@ -169,7 +182,7 @@ internal sealed class HouseAdCanvas : Component
         );
         _headline.AutoFit = true;
         _text = Text(
-            Pinned(card, "Text", new(0.5f), new(0, -330), new(780, 260)),
+            Pinned(card, "Text", new(0.5f), new(0, -290), new(780, 220)),
             "",
             HouseAdTheme.TextSize,
             HouseAdTheme.Ink,
@@ -178,9 +191,9 @@ internal sealed class HouseAdCanvas : Component
         _text.Wrap = true;
         _text.AutoFit = true;
         Text(
-            Pinned(card, "Badge", new(0.5f, 0), new(0, 70), new(600, 60)),
+            Pinned(card, "Badge", new(0.5f, 0), new(0, 50), new(600, 60)),
             "Lilyhoop",
-            44,
+            40,
             HouseAdTheme.Ink,
             0
         );

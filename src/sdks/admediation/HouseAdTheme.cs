@@ -18,6 +18,7 @@ internal static class HouseAdTheme
     public const float TextSize = 56;
     public const float BannerTextSize = 44;
     public const float PictureSize = 420;
+    public const float MarkSize = 300;
 
     private static Vector4 Rgb(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }
