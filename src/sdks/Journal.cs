@@ -7,7 +7,7 @@ namespace Lilyhoop.Sdks;
 
 /// <summary>
 /// A file of the data folder that holds one JSON object a line, for what the local services record. Any
-/// thread may write. It is rotated at a fixed size, so a long session never fills the disk, and a file that
+/// thread may write. It is rotated at a fixed size, so a game left running never fills the disk, and a file that
 /// cannot be written costs the lines but never stops the game.
 /// </summary>
 public sealed class Journal
