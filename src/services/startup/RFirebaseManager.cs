@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Lilyhoop.Sdks;
-using Utilities.Common;
 
 namespace Lilyhoop.Services;
 
