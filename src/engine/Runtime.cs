@@ -109,9 +109,14 @@ public sealed class Runtime : IDisposable
         {
             _frameDebt -= frames * (double)Clock.FrameSeconds;
         }
-        for (var i = 0; i < frames; i++)
+        // A frame that pauses the application, as a full-screen ad does, is the last one to run.
+        var ran = 0;
+        while (ran < frames && !Paused)
+        {
             RunFrame();
-        return frames;
+            ran++;
+        }
+        return ran;
     }
 
     /// <summary>Runs logic frames one after another, as fast as they go.</summary>

@@ -7,6 +7,6 @@ public static class GameApp
 
     public static void Install(Runtime runtime)
     {
-        runtime.Scenes.Register("Home", static _ => { });
+        runtime.Scenes.Register("Home", ServicesContent.Place);
     }
 }

@@ -131,6 +131,15 @@ public abstract class Component
 
     protected virtual void OnQuit() { }
 
+    /// <summary>A collider of this object or of its body has started touching another, after a physics step.</summary>
+    protected internal virtual void OnContactBegin(Contact contact) { }
+
+    /// <summary>A trigger and a collider, one of them this object's or its body's, have started to overlap.</summary>
+    protected internal virtual void OnOverlapBegin(Collider other) { }
+
+    /// <summary>The overlap has ended: they parted, or one side was disabled or destroyed.</summary>
+    protected internal virtual void OnOverlapEnd(Collider other) { }
+
     // The per-frame hooks are called without a delegate, so that a frame makes no garbage.
     internal void CallPhysicsStep()
     {
@@ -173,6 +182,33 @@ public abstract class Component
     internal void CallFocus(bool focused) => Guard(() => OnFocus(focused), nameof(OnFocus));
 
     internal void CallQuit() => Guard(OnQuit, nameof(OnQuit));
+
+    internal void CallContactBegin(in Contact contact)
+    {
+        try
+        {
+            OnContactBegin(contact);
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnContactBegin));
+        }
+    }
+
+    internal void CallOverlap(Collider other, bool begins)
+    {
+        try
+        {
+            if (begins)
+                OnOverlapBegin(other);
+            else
+                OnOverlapEnd(other);
+        }
+        catch (Exception e)
+        {
+            Report(e, begins ? nameof(OnOverlapBegin) : nameof(OnOverlapEnd));
+        }
+    }
 
     internal void CallStart()
     {
@@ -270,7 +306,10 @@ public abstract class Component
         bool AfterFrame,
         bool Pause,
         bool Focus,
-        bool Quit
+        bool Quit,
+        bool ContactBegin,
+        bool OverlapBegin,
+        bool OverlapEnd
     )
     {
         public static Hooks Of(Type type) =>
@@ -280,7 +319,10 @@ public abstract class Component
                 Overrides(type, nameof(OnAfterFrame)),
                 Overrides(type, nameof(OnPause)),
                 Overrides(type, nameof(OnFocus)),
-                Overrides(type, nameof(OnQuit))
+                Overrides(type, nameof(OnQuit)),
+                Overrides(type, nameof(OnContactBegin)),
+                Overrides(type, nameof(OnOverlapBegin)),
+                Overrides(type, nameof(OnOverlapEnd))
             );
 
         private static bool Overrides(Type type, string name) =>

@@ -110,8 +110,9 @@ public sealed class SceneManager
             Log.Error($"Exception while building scene '{definition.Name}': {e}");
         }
         scene.IsRunning = true;
-        for (var i = 0; i < scene.Roots.Count; i++)
-            scene.Roots[i].Refresh();
+        // A root that keeps itself across loads as it wakes leaves the list, so it is walked as it was.
+        foreach (var root in scene.Roots.ToArray())
+            root.Refresh();
         Loaded?.Invoke(scene);
     }
 

@@ -81,6 +81,8 @@ public sealed class SceneObject
         _scene.RemoveRoot(this);
         _scene = runtime.Scenes.KeptScene;
         _scene.AddRoot(this);
+        // Kept while its scene was still being built, it wakes now: that scene's wake no longer reaches it.
+        Refresh();
     }
 
     public T AddComponent<T>()

@@ -1,0 +1,9 @@
+namespace Lilyhoop.Sdks;
+
+public enum AdErrorCode
+{
+    NotInitialized,
+    NoFill,
+    NotReady,
+    AlreadyShowing,
+}

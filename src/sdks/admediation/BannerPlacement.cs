@@ -1,0 +1,7 @@
+namespace Lilyhoop.Sdks;
+
+public enum BannerPlacement
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,7 @@
+namespace Lilyhoop.Sdks;
+
+public enum FullScreenAdKind
+{
+    Interstitial,
+    Rewarded,
+}

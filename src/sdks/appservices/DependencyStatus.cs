@@ -1,0 +1,13 @@
+namespace Lilyhoop.Sdks;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableDisabled,
+    UnavailableInvalid,
+    UnavailableMissing,
+    UnavailablePermission,
+    UnavailableUpdateRequired,
+    UnavailableUpdating,
+    UnavailableOther,
+}

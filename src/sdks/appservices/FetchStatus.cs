@@ -1,0 +1,8 @@
+namespace Lilyhoop.Sdks;
+
+public enum FetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
