@@ -21,6 +21,9 @@ public sealed unsafe class MeshPass : IDisposable
 
     private const int ShadowMapSize = 512;
 
+    /// <summary>Blended surfaces nearer together than this, in world units, are drawn in any order.</summary>
+    private const float BlendBand = 0.5f;
+
     /// <summary>How far behind its surface an outline lies, in world units.</summary>
     private const float OutlineSetBack = 0.06f;
     private const int FloatsPerInstance = 20;
@@ -222,12 +225,14 @@ public sealed unsafe class MeshPass : IDisposable
             // Solids grouped by queue, material and mesh; blended surfaces far to near.
             var count = Gather(draws, Solid, SolidKey);
             plan.Opaque = Emit(draws, count, byMaterial: true, null, false);
+            plan.OpaqueOutlines = Outlines(plan.Opaque);
             // Nearest first, so that what is hidden behind is never shaded: the backdrop comes last.
             SortNearestFirst(plan.Opaque);
             count = Gather(draws, Blended, DepthKey);
             plan.Transparent = Emit(draws, count, byMaterial: true, null, false);
             count = Gather(draws, Overlaid, SolidKey);
             plan.Overlay = Emit(draws, count, byMaterial: true, null, false);
+            plan.OverlayOutlines = Outlines(plan.Overlay);
 
             var receives = false;
             foreach (var draw in draws)
@@ -274,15 +279,23 @@ public sealed unsafe class MeshPass : IDisposable
 
     private static bool Casts(in MeshDraw d) => d.Material.CastsShadow && !d.Material.IsTransparent;
 
+    // By mesh before material, so that one mesh's instances lie together for its outlines.
     private static long SolidKey(in MeshDraw d, int index) =>
         ((long)d.Material.Queue << 42)
-        | ((long)(d.Material.Id & 0x1FFFFF) << 21)
-        | (uint)(d.Mesh.Id & 0x1FFFFF);
+        | ((long)(d.Mesh.Id & 0x1FFFFF) << 21)
+        | (uint)(d.Material.Id & 0x1FFFFF);
 
+    /// <summary>
+    /// Far to near in bands of <see cref="BlendBand"/>, and by material and mesh within a band, so that a
+    /// cloud of particles and a net in front of it go out in a few calls, not one for each change between them.
+    /// </summary>
     private static long DepthKey(in MeshDraw d, int index)
     {
-        var distance = BitConverter.SingleToUInt32Bits(MathF.Max(d.Distance, 0f));
-        return ((long)d.Material.Queue << 32) | (uint.MaxValue - distance);
+        var band = (long)Math.Clamp(MathF.Max(d.Distance, 0f) / BlendBand, 0f, 65535f);
+        return ((long)d.Material.Queue << 42)
+            | ((65535 - band) << 26)
+            | ((long)(d.Material.Id & 0x1FFF) << 13)
+            | (uint)(d.Mesh.Id & 0x1FFF);
     }
 
     // The draw's own place breaks ties, so casters come in the same order every picture.
@@ -333,6 +346,39 @@ public sealed unsafe class MeshPass : IDisposable
                 _batches[_batchCount++] = new Batch(gpu, draw.Material, _instanceCount, 1, draw.Distance);
             }
             WriteInstance(draw);
+        }
+        return new Range(start, _batchCount - start);
+    }
+
+    /// <summary>
+    /// One outline batch for each run of batches of one mesh whose materials outline alike: frogs of two
+    /// colours, or blocks of brick and of turf, take one call each for their outlines.
+    /// </summary>
+    private Range Outlines(Range lit)
+    {
+        var start = _batchCount;
+        for (var b = lit.Start; b < lit.Start + lit.Count; b++)
+        {
+            var batch = _batches[b];
+            if (batch.Material.OutlineWidth <= 0f)
+                continue;
+            if (_batchCount > start)
+            {
+                ref var last = ref _batches[_batchCount - 1];
+                if (
+                    last.Mesh == batch.Mesh
+                    && last.Base + last.Count == batch.Base
+                    && last.Material.OutlineWidth == batch.Material.OutlineWidth
+                    && last.Material.OutlineColor == batch.Material.OutlineColor
+                )
+                {
+                    last.Count += batch.Count;
+                    continue;
+                }
+            }
+            if (_batchCount == _batches.Length)
+                Array.Resize(ref _batches, _batches.Length * 2);
+            _batches[_batchCount++] = batch;
         }
         return new Range(start, _batchCount - start);
     }
@@ -476,7 +522,7 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.Disable(EnableCap.Blend);
         UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
         DrawLit(plan.Opaque);
-        DrawOutlines(plan.Opaque, viewProjection, pixelsToClip, toCamera);
+        DrawOutlines(plan.OpaqueOutlines, viewProjection, pixelsToClip, toCamera);
 
         if (plan.Transparent.Count > 0)
         {
@@ -500,7 +546,7 @@ public sealed unsafe class MeshPass : IDisposable
             _gl.Clear(ClearBufferMask.DepthBufferBit);
             UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
             DrawLit(plan.Overlay);
-            DrawOutlines(plan.Overlay, viewProjection, pixelsToClip, toCamera);
+            DrawOutlines(plan.OverlayOutlines, viewProjection, pixelsToClip, toCamera);
         }
         _gl.Disable(EnableCap.ScissorTest);
     }
@@ -696,8 +742,10 @@ public sealed unsafe class MeshPass : IDisposable
     private struct ViewPlan
     {
         public Range Opaque;
+        public Range OpaqueOutlines;
         public Range Transparent;
         public Range Overlay;
+        public Range OverlayOutlines;
         public ShadowCache? Shadows;
         public bool RedrawStill;
         public Range StillCasters;

@@ -96,7 +96,13 @@ internal static class BusyLevel
         }
         for (var i = 0; i < 20; i++)
             Add(tuft, turf, new Vector3(-1.5f + i * 0.7f, -1.3f, 0.2f));
-        // The burst of a point scored.
+        // Sparkles around the hoop, and the burst of a point scored.
+        var sparkles = new SceneObject("Sparkles").AddComponent<ParticleSystem>();
+        sparkles.Transform.Position = new Vector3(6f, 12f, 0.5f);
+        (sparkles.RatePerSecond, sparkles.Lifetime, sparkles.Speed) = (60f, new(1f, 1.5f), new(1f, 2f));
+        (sparkles.StartSize, sparkles.EndSize) = (new(0.15f, 0.3f), 0.2f);
+        (sparkles.StartColor, sparkles.StartColorAlt) = (new(1f, 0.9f, 0.3f, 1f), new(1f, 1f, 1f, 1f));
+        sparkles.EndColor = new Vector4(1f, 1f, 1f, 0f);
         for (var i = 0; i < 60; i++)
         {
             var piece = Add(flake, confetti[i % 3], new Vector3(1f + i % 10, 10f + i / 10 * 1.3f, 0.5f));

@@ -156,8 +156,13 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         using var run = TestRun.Start(BusyLevel.Build);
         var list = new DrawList();
 
-        Graphics.Collect(run.Runtime, list);
-        pass.Draw(list, box);
+        // Until the sparkles have filled out and every array has grown to fit.
+        for (var i = 0; i < 120; i++)
+        {
+            run.Frames(1);
+            Graphics.Collect(run.Runtime, list);
+            pass.Draw(list, box);
+        }
         window.Gl.Finish();
         Shoot(window, "busy");
         const int pictures = 300;

@@ -102,6 +102,51 @@ public class DrawListTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Particles_are_drawn_as_discs_facing_the_camera_in_their_colours_on_their_layer()
+    {
+        ParticleSystem sparks = null!,
+            hidden = null!;
+        using var run = TestRun.Start(_ =>
+        {
+            var camera = GraphicsFixture.Camera(new Vector3(0f, 0f, 10f), layerMask: ~(1 << PreviewLayer));
+            camera.Transform.Angle = 30f;
+            sparks = Effect("Sparks", PlayLayer, 12);
+            sparks.StartColor = sparks.StartColorAlt = sparks.EndColor = new Vector4(1f, 0.5f, 0f, 1f);
+            hidden = Effect("Preview sparks", PreviewLayer, 5);
+        });
+        run.Frames(1);
+        var list = new DrawList();
+
+        GraphicsFixture.Collect(list);
+
+        var draws = list.DrawsOf(list.Views[0]);
+        Assert.Equal(12, draws.Length);
+        foreach (var draw in draws)
+        {
+            Assert.Same(Lilyhoop.Engine.Graphics.ParticleDisc, draw.Mesh);
+            Assert.Same(Lilyhoop.Engine.Graphics.ParticleMaterial, draw.Material);
+            Assert.Equal(new Vector4(1f, 0.5f, 0f, 1f), draw.Tint);
+            // The disc's face turns with the camera, so the camera always sees it whole.
+            var face = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, draw.World));
+            Assert.Equal(1f, Vector3.Dot(face, Camera.Main!.Transform.Forward), 3);
+        }
+
+        sparks.Object.SetActive(false);
+        GraphicsFixture.Collect(list);
+        Assert.Equal(0, list.DrawsOf(list.Views[0]).Length);
+        Assert.Equal(5, hidden.ParticleCount);
+    }
+
+    private static ParticleSystem Effect(string name, int layer, int count)
+    {
+        var effect = new SceneObject(name) { Layer = layer }.AddComponent<ParticleSystem>();
+        (effect.Looping, effect.Duration, effect.Lifetime) = (false, 0.2f, new Vector2(5f, 5f));
+        (effect.Speed, effect.StartSize) = (new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f));
+        effect.Bursts.Add(new ParticleBurst { Time = 0f, Count = count });
+        return effect;
+    }
+
+    [Fact]
     public void Refilling_the_list_every_picture_makes_no_garbage_once_it_has_grown()
     {
         using var run = TestRun.Start(_ =>
@@ -112,7 +157,9 @@ public class DrawListTests(ITestOutputHelper output)
             new SceneObject("Sun").AddComponent<Light>();
             for (var i = 0; i < 400; i++)
                 GraphicsFixture.Thing($"Block {i}", new(i % 20 - 2f, i / 20f, 0f));
+            Effect("Confetti", PlayLayer, 200).Looping = true;
         });
+        run.Frames(1);
         var list = new DrawList();
         for (var i = 0; i < 3; i++)
             GraphicsFixture.Collect(list);
