@@ -23,6 +23,8 @@ internal static class KeyMap
             SDL_Keycode.SDLK_F3 => Key.F3,
             SDL_Keycode.SDLK_F4 => Key.F4,
             SDL_Keycode.SDLK_F5 => Key.F5,
+            SDL_Keycode.SDLK_A => Key.A,
+            SDL_Keycode.SDLK_S => Key.S,
             _ => Key.Unknown,
         };
 

@@ -80,6 +80,14 @@ public static class Graphics
                 new MeshDraw(mesh, material, world, renderer.Tint, layer, viewIndex, -local.Center.Z, bounds)
             );
         }
+        foreach (var source in scene.Sources)
+        {
+            if (!camera.Draws(source.Layer))
+                continue;
+            var emitter = new DrawEmitter(list, viewIndex, source.Layer, view);
+            source.Emit(ref emitter);
+            seen = seen.Union(emitter.Seen);
+        }
         foreach (var system in scene.Particles)
         {
             if (camera.Draws(system.Object.Layer))

@@ -9,5 +9,6 @@ internal sealed class GraphicsScene
     public readonly List<MeshRenderer> Renderers = [];
     public readonly List<Camera> Cameras = [];
     public readonly List<Light> Lights = [];
+    public readonly List<IDrawSource> Sources = [];
     public readonly List<ParticleSystem> Particles = [];
 }

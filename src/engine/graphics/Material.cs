@@ -35,6 +35,9 @@ public sealed class Material
     /// <summary>Flat colour with no light or shadow on it, for scenery and effects.</summary>
     public bool Unlit;
 
+    /// <summary>Light that the surface gives off itself, added over its shading: a glow.</summary>
+    public Vector4 GlowColor;
+
     public RenderQueue Queue = RenderQueue.Opaque;
 
     public Material() => Id = Interlocked.Increment(ref _lastId);
@@ -63,6 +66,7 @@ public sealed class Material
             CastsShadow = CastsShadow,
             ReceivesShadow = ReceivesShadow,
             Unlit = Unlit,
+            GlowColor = GlowColor,
             Queue = Queue,
         };
 

@@ -177,4 +177,6 @@ public enum Key
     F3,
     F4,
     F5,
+    A,
+    S,
 }
