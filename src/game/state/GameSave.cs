@@ -112,11 +112,13 @@ public static class GameSave
     /// <summary>A level's layout, read afresh each time so that an edited level is seen at once.</summary>
     public static LevelData? LevelDataByName(string name)
     {
-        var path = "Datas/Levels/" + name;
+        var path = LevelPath(name);
         var assets = Runtime.Current!.Assets;
         assets.Forget(path);
         return assets.Load<LevelData>(path);
     }
+
+    public static string LevelPath(string name) => "Datas/Levels/" + name;
 
     private static PreferenceStore Prefs => Runtime.Current!.Preferences;
 

@@ -1,0 +1,97 @@
+namespace Lilyhoop.Game;
+
+/// <summary>The balls, the hoop, the arena's blocks, the aim arrow and the stun stars.</summary>
+public static class PropModels
+{
+    public const float BallRadius = 0.45f;
+
+    /// <summary>The hoop's inner radius across before the level's 0.7 scaling, and in depth after it.</summary>
+    public const float HoopRadius = 1.3f;
+    public const float HoopDepth = 0.9f;
+    public const float RimTube = 0.09f;
+
+    /// <summary>A basketball: orange with dark seams.</summary>
+    public static Mesh Ball =>
+        ModelCache.Get(
+            "Ball",
+            static () =>
+            {
+                var b = new MeshBuilder();
+                b.Add(MeshBuilder.Sphere(BallRadius), Vector3.Zero, Theme.BallOrange);
+                var seam = MeshBuilder.Torus(BallRadius * 1.005f, 0.022f);
+                b.Add(seam, Matrix4x4.Identity, Theme.BallSeam);
+                b.Add(seam, Matrix4x4.CreateRotationZ(MathF.PI / 2), Theme.BallSeam);
+                b.Add(
+                    seam,
+                    Matrix4x4.CreateScale(0.8f, 1f, 0.8f)
+                        * Matrix4x4.CreateRotationX(MathF.PI / 2)
+                        * Matrix4x4.CreateTranslation(0, 0, 0.27f),
+                    Theme.BallSeam
+                );
+                b.Add(
+                    seam,
+                    Matrix4x4.CreateScale(0.8f, 1f, 0.8f)
+                        * Matrix4x4.CreateRotationX(MathF.PI / 2)
+                        * Matrix4x4.CreateTranslation(0, 0, -0.27f),
+                    Theme.BallSeam
+                );
+                return b.Build("Ball");
+            }
+        );
+
+    /// <summary>The rim, lying flat; its depth is made so that it looks round after the level's scaling.</summary>
+    public static Mesh Hoop =>
+        ModelCache.Get(
+            "Hoop",
+            static () =>
+            {
+                var b = new MeshBuilder();
+                b.Add(
+                    MeshBuilder.Torus(1f, RimTube / HoopRadius),
+                    Matrix4x4.CreateScale(HoopRadius, HoopRadius, HoopDepth),
+                    Theme.RimRed
+                );
+                return b.Build("Hoop");
+            }
+        );
+
+    public static Mesh Block =>
+        ModelCache.Get("Block", static () => MeshBuilder.RoundedBox(new Vector3(0.94f, 0.94f, 1.2f), 0.16f));
+
+    /// <summary>The aim arrow, pointing up its y axis; it is drawn at a small scale, so it is made large.</summary>
+    public static Mesh Arrow =>
+        ModelCache.Get(
+            "Arrow",
+            static () =>
+            {
+                var b = new MeshBuilder();
+                b.Add(MeshBuilder.RoundedBox(new Vector3(2.2f, 14f, 1.2f), 0.5f), new Vector3(0, 7f, 0));
+                b.Add(
+                    MeshBuilder.Cone(3.2f, 5f, 3),
+                    Matrix4x4.CreateScale(1f, 1f, 0.35f) * Matrix4x4.CreateTranslation(0, 16f, 0)
+                );
+                return b.Build("Arrow");
+            }
+        );
+
+    /// <summary>Stars that circle a stunned frog's head.</summary>
+    public static Mesh Star =>
+        ModelCache.Get(
+            "Star",
+            static () =>
+            {
+                var b = new MeshBuilder();
+                for (var i = 0; i < 5; i++)
+                {
+                    var angle = i * MathF.Tau / 5;
+                    b.Add(
+                        MeshBuilder.Cone(0.07f, 0.18f, 4),
+                        Matrix4x4.CreateTranslation(0, 0.09f, 0) * Matrix4x4.CreateRotationZ(angle),
+                        Theme.Star
+                    );
+                }
+                b.Add(MeshBuilder.Sphere(0.07f), Vector3.Zero, Theme.Star);
+                return b.Build("Star");
+            }
+        );
+}

@@ -1,0 +1,85 @@
+namespace Lilyhoop.Game;
+
+/// <summary>
+/// The play scene: the camera over the arena, the level builder with its templates and bounds, the
+/// match, the sound, and the head-up display. The head basket's variant is the same scene with the head
+/// set on the level builder.
+/// </summary>
+public static class HomeScene
+{
+    public const string HeadBasketScene = "HeadBasket";
+
+    private const int Top = 21;
+    private const int Bottom = -2;
+    private const int Right = 12;
+    private const int Left = -2;
+
+    // The view takes in the whole court, x from -2.25 to 12.25, centred at y = 9.
+    private static readonly Vector3 CameraAt = new(5, 9, 30);
+    private const float CameraSize = 12.9f;
+
+    public static void Build(Scene scene, bool headBasket)
+    {
+        Layers.Configure();
+        ServicesContent.Place(scene);
+
+        var camera = new SceneObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Transform.LocalPosition = CameraAt;
+        var view = camera.AddComponent<Camera>();
+        view.Size = CameraSize;
+        view.Near = 1;
+        view.Far = 60;
+        view.ClearColor = Theme.Sky;
+        view.LayerMask = ~((1 << Layers.Preview) | (1 << Layers.Ui));
+        var fit = camera.AddComponent<CameraMainController>();
+        fit.left = Marker("LeftEdge", new Vector3(-2.25f, 9, 0));
+        fit.right = Marker("RightEdge", new Vector3(12.25f, 9, 0));
+
+        var sun = new SceneObject("Light");
+        sun.AddComponent<Light>();
+
+        var config = GameConfigData.instance;
+        var arena = new SceneObject("Arena");
+        var walls = Parts.Child(arena, "Walls", Vector3.Zero);
+        var level = arena.AddComponent<LevelManager>();
+        level.wallGrp = walls;
+        level.templateWall = ArenaTemplates.Block();
+        level.wall1 = ArenaTemplates.LeftColumn();
+        level.wall2 = ArenaTemplates.Hills();
+        level.wall3 = ArenaTemplates.Clouds();
+        level.wall4 = ArenaTemplates.Pond();
+        level.templateWin = headBasket ? HeadBasketTemplate.Build() : NetBasketTemplate.Build();
+        level.templatePlayer = FrogTemplate.Build("Frog", Materials.FrogGreen, manual: true);
+        level.templatePlayer_11 = level.templatePlayer;
+        level.templatePlayer_12 = level.templatePlayer;
+        level.templatePlayer_13 = level.templatePlayer;
+        level.templateEnemy = FrogTemplate.Build("Opponent", Materials.FrogRed, manual: false);
+        level.top = Top;
+        level.bot = Bottom;
+        level.right = Right;
+        level.left = Left;
+
+        var music = MusicRig.Build();
+
+        var hud = Widgets.Canvas("HUD", order: 0);
+        hud.Object.AddComponent<PanelController>();
+        var home = HudLayout.Build(hud);
+        var end = EndLayout.Build(hud);
+
+        var match = new SceneObject("Match").AddComponent<GameplayManager>();
+        match.mLevelManager = level;
+        match.mMainCam = fit;
+        match.mPanelHome = home;
+        match.mPanelEnd = end;
+        _ = music;
+        _ = config;
+    }
+
+    private static SceneObject Marker(string name, Vector3 at)
+    {
+        var marker = new SceneObject(name);
+        marker.Transform.LocalPosition = at;
+        return marker;
+    }
+}

@@ -1,0 +1,57 @@
+namespace Lilyhoop.Game;
+
+/// <summary>The developer's level jump, shown with F1 in a developer run.</summary>
+public static class DeveloperPanel
+{
+    public static UiImage Build(UiRect root, PanelHome home, out UiInputField entry)
+    {
+        var panel = Widgets.Card(
+            root,
+            "Developer",
+            new Vector2(0.5f),
+            new Vector2(0, 200),
+            new Vector2(760, 300),
+            Theme.Panel
+        );
+        Widgets.Label(
+            panel,
+            "Title",
+            "Jump to level",
+            new Vector2(0.5f, 1),
+            new Vector2(0, -60),
+            new Vector2(600, 80),
+            Theme.SmallSize + 8
+        );
+        var field = Widgets.Card(
+            panel,
+            "Level",
+            new Vector2(0.5f, 0),
+            new Vector2(-120, 90),
+            new Vector2(360, 110),
+            Theme.Card
+        );
+        entry = field.Object.AddComponent<UiInputField>();
+        entry.Label = Widgets.Label(
+            field,
+            "Text",
+            "",
+            new Vector2(0.5f),
+            Vector2.Zero,
+            new Vector2(320, 90),
+            Theme.LabelSize,
+            Theme.Ink
+        );
+        entry.Label.OutlineWidth = 0;
+        var go = Widgets.Button(
+            panel,
+            "Go",
+            "Go",
+            new Vector2(0.5f, 0),
+            new Vector2(200, 90),
+            new Vector2(200, 110),
+            Theme.ButtonGreen
+        );
+        go.OnClick.Bind(home, static h => h.ApplyHack());
+        return panel;
+    }
+}

@@ -1,0 +1,93 @@
+namespace Lilyhoop.Game;
+
+/// <summary>
+/// The arena: one block that every wall cell is a copy of, and the four fixed pieces — the column that
+/// closes the gap between the floor and the left wall, and the scenery behind and in front of the court.
+/// </summary>
+public static class ArenaTemplates
+{
+    private const int FloorTopRow = -2;
+
+    public static SceneObject Block()
+    {
+        var block = SceneObject.Template("Block");
+        block.Layer = GameConstant.GameLayer.WALL;
+        var box = block.AddComponent<BoxCollider>();
+        box.Size = Vector3.One;
+        box.Surface = new Surface(0.5f, 0.3f);
+        var renderer = Parts.Draw(block, PropModels.Block, Materials.Brick);
+        block.AddComponent<BlockLook>().Renderer = renderer;
+        return block;
+    }
+
+    /// <summary>The column at x = -2 from below the floor to the ceiling, so the arena is closed all round.</summary>
+    public static SceneObject LeftColumn()
+    {
+        var column = SceneObject.Template("LeftColumn");
+        column.Layer = GameConstant.GameLayer.WALL;
+        var box = column.AddComponent<BoxCollider>();
+        box.Center = new Vector3(-2, 4, 0);
+        box.Size = new Vector3(1, 33, 1);
+        box.Surface = new Surface(0.5f, 0.3f);
+        for (var y = -12; y <= 20; y++)
+        {
+            var cell = Parts.Child(column, "Brick", new Vector3(-2, y, 0));
+            var renderer = Parts.Draw(cell, PropModels.Block, Materials.Brick);
+            cell.AddComponent<BlockLook>().Renderer = renderer;
+        }
+        return column;
+    }
+
+    /// <summary>Hills and a sun far behind the court.</summary>
+    public static SceneObject Hills()
+    {
+        var hills = SceneObject.Template("Hills");
+        Parts.Model(hills, "Sun", SceneryModels.Sun, Materials.Sun, new Vector3(8.5f, 16.5f, -9));
+        Parts.Model(hills, "Far", SceneryModels.Hill(9, 3.2f), Materials.HillFar, new Vector3(1, -1.5f, -8));
+        Parts.Model(
+            hills,
+            "Near",
+            SceneryModels.Hill(11, 2.2f),
+            Materials.HillNear,
+            new Vector3(9, -1.5f, -7)
+        );
+        return hills;
+    }
+
+    /// <summary>Clouds drifting over the court.</summary>
+    public static SceneObject Clouds()
+    {
+        var clouds = SceneObject.Template("Clouds");
+        Parts.Model(clouds, "Cloud1", SceneryModels.Cloud, Materials.Cloud, new Vector3(1, 15, -6));
+        Parts.Model(clouds, "Cloud2", SceneryModels.Cloud, Materials.Cloud, new Vector3(9.5f, 8, -6));
+        Parts.Model(clouds, "Cloud3", SceneryModels.Cloud, Materials.Cloud, new Vector3(0.5f, 5.5f, -6));
+        return clouds;
+    }
+
+    /// <summary>A pond with lily pads and reeds along the foot of the court.</summary>
+    public static SceneObject Pond()
+    {
+        var pond = SceneObject.Template("Pond");
+        Parts.Model(pond, "Water", SceneryModels.Water, Materials.Water, new Vector3(5, -1.3f, -4));
+        foreach (var x in new[] { -0.5f, 0.3f, 10.6f, 11.2f })
+            Parts.Model(pond, "Reed", SceneryModels.Reed, Materials.Reed, new Vector3(x, -1.5f, -3));
+        return pond;
+    }
+
+    /// <summary>Places a block of the floor's top row in grass and every other block in brick.</summary>
+    public sealed class BlockLook : Component
+    {
+        public MeshRenderer? Renderer;
+
+        protected override void OnCreate()
+        {
+            if (
+                Renderer != null
+                && MathF.Round(Transform.Position.Y) == FloorTopRow
+                && Transform.Position.X > -2.5f
+                && Transform.Position.X < 11.5f
+            )
+                Renderer.Material = Materials.Grass;
+        }
+    }
+}

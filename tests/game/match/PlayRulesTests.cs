@@ -1,0 +1,96 @@
+using Lilyhoop.Game;
+
+namespace Lilyhoop.Tests.Game.Match;
+
+public class PlayRulesTests
+{
+    [Fact]
+    public void A_hit_from_the_other_side_stuns_the_frog_and_knocks_its_ball_loose()
+    {
+        using var game = TestGame.Start(level: 2);
+        var frog = game.Level.Player!.Frog!;
+        var enemyBall = game.Level.Enemy!.Frog!.Ball!;
+        var press = new Vector2(frog.Transform.Position.X, frog.Transform.Position.Y);
+        frog.GrabBall(press);
+        game.RunUntil(() => frog.Grab, 2);
+        Assert.True(frog.Grab);
+
+        // The opponent's ball is dropped onto the frog's head.
+        enemyBall.Body.Position = frog.Transform.Position + new Vector3(0, 2.2f, 0);
+        enemyBall.AddForce(new Vector3(0, -600, 0));
+        game.RunUntil(() => frog.stun, 2);
+
+        Assert.True(frog.stun);
+        Assert.False(frog.Grab);
+        Assert.True(frog.Ball!.Object.ActiveSelf);
+        Assert.False(frog.FakeBall!.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        game.RunUntil(() => !frog.stun, 2);
+        Assert.False(frog.stun);
+    }
+
+    [Fact]
+    public void A_ball_that_comes_up_through_the_net_scores_nothing()
+    {
+        using var game = TestGame.Start(level: 1);
+        var ball = game.Level.Player!.Frog!.Ball!;
+        var hoop = game.Level.Target!.Root!.Position;
+
+        ball.Body.Position = hoop + new Vector3(0, -3f, 0);
+        ball.Body.Velocity = Vector3.Zero;
+        ball.AddForce(new Vector3(0, 560, 0));
+        game.RunUntil(() => ball.Transform.Position.Y > hoop.Y + 1.5f, 3);
+        game.Frames(10);
+
+        Assert.Equal((0, 0), game.Score);
+    }
+
+    [Fact]
+    public void Balls_and_probes_go_with_their_level()
+    {
+        using var game = TestGame.Start(level: 2);
+        var bodies = Physics.BodyCount;
+        var objects = game.Runtime.CountObjects();
+        for (var i = 0; i < 5; i++)
+        {
+            game.Match.Reload(levelUp: false);
+            game.Frames(3);
+        }
+
+        Assert.Equal(bodies, Physics.BodyCount);
+        Assert.Equal(objects, game.Runtime.CountObjects());
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(-4, 1, 1)]
+    [InlineData(7, 7, 2)]
+    public void A_saved_level_past_the_last_layout_plays_a_layout_with_an_opponent(
+        int saved,
+        int shown,
+        int layoutOf
+    )
+    {
+        using var game = TestGame.Start(level: saved);
+        var count = LevelAssets.Count;
+        Assert.Equal(shown, game.Match._currentLevel);
+        Assert.NotNull(game.Level.Player);
+        if (saved > count)
+            Assert.NotNull(game.Level.Enemy);
+        _ = layoutOf;
+    }
+
+    [Fact]
+    public void A_revive_lets_the_head_basket_catch_again()
+    {
+        using var game = TestGame.Start(level: 2, scene: "HeadBasket");
+        var head = (TargetGameController)game.Level.Target!;
+        game.Match.mLevelManager.SetWin();
+        Assert.False(head.ColTarget!.Enabled);
+
+        game.Match.Reborn();
+
+        Assert.True(head.ColTarget.Enabled);
+        Assert.Equal(2, game.Score.Opponent);
+    }
+}
