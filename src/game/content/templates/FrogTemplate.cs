@@ -141,6 +141,8 @@ public static class FrogTemplate
         var limb = Parts.Child(root, name, joint);
         var body = Parts.Body(limb, mass);
         body.LinearDrag = LimbDrag;
+        // Limbs are thin and swing fast; swept, they never pass into a wall.
+        body.Continuous = true;
         body.AngularDrag = 1.5f;
         var collider = limb.AddComponent<CapsuleCollider>();
         collider.Radius = radius;

@@ -69,6 +69,9 @@ public sealed class FrogController : Component
     [NotCopied]
     public Routine? IDDisableVFX;
 
+    [NotCopied]
+    private readonly List<(PhysicsBody Part, Vector3 Offset)> _limbOffsets = [];
+
     public int BallID
     {
         get => Ball?.ID ?? 0;
@@ -101,6 +104,18 @@ public sealed class FrogController : Component
         SetSprings(0, null);
         Arrow?.SetActive(false);
         Checker?.Transform.SetParent(null);
+        if (Body != null)
+        {
+            foreach (var part in Bodies)
+            {
+                if (
+                    part != Body
+                    && part != Checker?.Body
+                    && part.Object.GetComponentInParent<BallController>() == null
+                )
+                    _limbOffsets.Add((part, part.Transform.Position - Body.Transform.Position));
+            }
+        }
     }
 
     protected override void OnDestroy()
