@@ -1,12 +1,16 @@
+using Lilyhoop.Sdks;
+
 namespace Lilyhoop.Desktop;
 
 /// <summary>
 /// Runs the game in a native window: opens it, feeds the run its input and real time, draws and swaps at
 /// about 60 pictures a second, and ends the run when the window closes, the system asks or the game does.
+/// While a full-screen ad holds the run paused it keeps drawing, so that the ad moves and can be closed.
 /// </summary>
 public static class DesktopHost
 {
-    // A paused game draws nothing, but still looks up now and then in case the wake-up was missed.
+    // A paused game draws nothing unless an ad is over it, but still looks up now and then in case the
+    // wake-up was missed.
     private const int PausedWaitMilliseconds = 250;
 
     /// <summary>
@@ -106,7 +110,7 @@ public static class DesktopHost
             pump.Drain();
             if (pump.QuitAsked || runtime.QuitRequested || stop.IsCancellationRequested)
                 break;
-            if (runtime.Paused)
+            if (runtime.Paused && (HouseAdView.FullScreen == null || pump.InBackground))
             {
                 pump.WaitAndDrain(PausedWaitMilliseconds);
                 pacer.Restart();
@@ -115,10 +119,18 @@ public static class DesktopHost
             }
 
             var now = realTime.Seconds;
-            runtime.Advance(now - last);
+            if (runtime.Paused)
+            {
+                // The game beneath stays as it was and only the ad moves; closing it resumes the run.
+                HouseAdView.Advance(now - last);
+            }
+            else
+            {
+                runtime.Advance(now - last);
+                if (runtime.QuitRequested)
+                    break;
+            }
             last = now;
-            if (runtime.QuitRequested)
-                break;
 
             var view = window.Measure(aspect);
             FitScreen(runtime, view);

@@ -1,9 +1,13 @@
+using Lilyhoop.Sdks;
 using SDL;
 using static SDL.SDL3;
 
 namespace Lilyhoop.Desktop;
 
-/// <summary>Turns the window's events into the run's input, pauses and focus.</summary>
+/// <summary>
+/// Turns the window's events into the run's input, pauses and focus. While a full-screen ad is over the
+/// paused game, the pointer is the ad's.
+/// </summary>
 internal sealed unsafe class EventPump(Runtime runtime, GameWindow window, double aspect)
 {
     private readonly FingerIds _fingers = new();
@@ -12,6 +16,9 @@ internal sealed unsafe class EventPump(Runtime runtime, GameWindow window, doubl
 
     /// <summary>The player closed the window, or the system asked the game to end.</summary>
     public bool QuitAsked { get; private set; }
+
+    /// <summary>The window is minimised or hidden, so nobody would see what it drew.</summary>
+    public bool InBackground => _minimised || _hidden;
 
     /// <summary>Handles every event that is waiting.</summary>
     public void Drain()
@@ -43,14 +50,14 @@ internal sealed unsafe class EventPump(Runtime runtime, GameWindow window, doubl
             // A touch also arrives as a mouse event, and the mouse as a touch; each is taken once, as itself.
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
                 when e.button.Button == SDLButton.SDL_BUTTON_LEFT && e.button.which != SDL_TOUCH_MOUSEID:
-                input.PointerDown(Input.MousePointer, ToPicture(e.button.x, e.button.y));
+                Pointer(PointerPhase.Down, Input.MousePointer, ToPicture(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when e.button.Button == SDLButton.SDL_BUTTON_LEFT && e.button.which != SDL_TOUCH_MOUSEID:
-                input.PointerUp(Input.MousePointer, ToPicture(e.button.x, e.button.y));
+                Pointer(PointerPhase.Up, Input.MousePointer, ToPicture(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
-                input.PointerMove(Input.MousePointer, ToPicture(e.motion.x, e.motion.y));
+                Pointer(PointerPhase.Move, Input.MousePointer, ToPicture(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_DOWN
             or SDL_EventType.SDL_EVENT_FINGER_MOTION
@@ -136,17 +143,37 @@ internal sealed unsafe class EventPump(Runtime runtime, GameWindow window, doubl
             case SDL_EventType.SDL_EVENT_FINGER_DOWN:
                 var pressed = _fingers.Press(finger.fingerID);
                 if (pressed != 0)
-                    runtime.Input.PointerDown(pressed, position);
+                    Pointer(PointerPhase.Down, pressed, position);
                 break;
             case SDL_EventType.SDL_EVENT_FINGER_MOTION:
                 var moved = _fingers.Find(finger.fingerID);
                 if (moved != 0)
-                    runtime.Input.PointerMove(moved, position);
+                    Pointer(PointerPhase.Move, moved, position);
                 break;
             default:
                 var released = _fingers.Release(finger.fingerID);
                 if (released != 0)
-                    runtime.Input.PointerUp(released, position);
+                    Pointer(PointerPhase.Up, released, position);
+                break;
+        }
+    }
+
+    private void Pointer(PointerPhase phase, int pointer, Vector2 position)
+    {
+        // As on a phone, a touch on an ad never reaches the game beneath it, then or once it resumes.
+        if (runtime.Paused && HouseAdView.Pointer(new PointerEvent(phase, pointer, position)))
+            return;
+        var input = runtime.Input;
+        switch (phase)
+        {
+            case PointerPhase.Down:
+                input.PointerDown(pointer, position);
+                break;
+            case PointerPhase.Move:
+                input.PointerMove(pointer, position);
+                break;
+            default:
+                input.PointerUp(pointer, position);
                 break;
         }
     }

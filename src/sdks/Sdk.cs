@@ -32,6 +32,13 @@ public static class Sdk
     /// <summary>The house ads, when the local ad mediation is the one in use.</summary>
     public static LocalAdMediation? HouseAds => AdMediation as LocalAdMediation;
 
+    /// <summary>
+    /// The house ads if the run has made them; unlike <see cref="HouseAds"/> it never makes them, so a host
+    /// that looks every picture for an ad to draw starts no ads in a run that has none.
+    /// </summary>
+    internal static LocalAdMediation? ExistingHouseAds =>
+        Runtime.Current == null ? null : _adMediation.Value as LocalAdMediation;
+
     /// <summary>What the host reports the game to run on: a phone, as the game was made for.</summary>
     public static DevicePlatform Platform
     {

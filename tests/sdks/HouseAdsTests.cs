@@ -197,6 +197,18 @@ public class HouseAdsTests
         Assert.False(bare.Sdk.IsInterstitialReady("inter"));
     }
 
+    [Fact]
+    public void Looking_for_an_ad_to_draw_starts_no_ads_in_a_run_that_has_none()
+    {
+        using var run = TestRun.Start();
+
+        var taken = HouseAdView.Pointer(new(PointerPhase.Down, Input.MousePointer, Vector2.Zero));
+        HouseAdView.Advance(1);
+
+        Assert.Equal((false, null, null), (taken, HouseAdView.FullScreen, HouseAdView.Banner));
+        Assert.Empty(run.Runtime.FindObjectsOfType<UiCanvas>(includeInactive: true));
+    }
+
     private sealed class ShowsOnFrame : Component
     {
         public int Frames;

@@ -9,14 +9,14 @@ namespace Lilyhoop.Sdks;
 public static class HouseAdView
 {
     /// <summary>The full-screen ad on screen, if any.</summary>
-    public static FullScreenAd? FullScreen => Sdk.HouseAds?.FullScreen;
+    public static FullScreenAd? FullScreen => Sdk.ExistingHouseAds?.FullScreen;
 
     /// <summary>The banner on screen, if any.</summary>
-    public static HouseBanner? Banner => Sdk.HouseAds?.VisibleBanner;
+    public static HouseBanner? Banner => Sdk.ExistingHouseAds?.VisibleBanner;
 
     /// <summary>The banner's creative at a moment of real time.</summary>
     public static HouseAdCreative? BannerCreative(double realSeconds) =>
-        Sdk.HouseAds?.Creatives.At(realSeconds, HouseBanner.RotateSeconds);
+        Sdk.ExistingHouseAds?.Creatives.At(realSeconds, HouseBanner.RotateSeconds);
 
     /// <summary>Hands a pointer event in picture pixels to the full-screen ad; true when one took it.</summary>
     public static bool Pointer(PointerEvent e)
@@ -27,7 +27,7 @@ public static class HouseAdView
             return false;
         var screen = runtime.Screen;
         ad.Pointer(e.Phase, HouseAdLayout.ToCanvas(screen, e.Position), HouseAdLayout.Of(screen));
-        Sdk.HouseAds?.Refresh();
+        Sdk.ExistingHouseAds?.Refresh();
         return true;
     }
 
@@ -35,6 +35,6 @@ public static class HouseAdView
     public static void Advance(double realSeconds)
     {
         FullScreen?.Advance(realSeconds);
-        Sdk.HouseAds?.Refresh();
+        Sdk.ExistingHouseAds?.Refresh();
     }
 }
