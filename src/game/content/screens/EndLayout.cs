@@ -28,7 +28,7 @@ public static class EndLayout
                 "Win",
                 "YOU WIN!",
                 Middle,
-                new Vector2(0, 640),
+                new Vector2(0, 560),
                 new Vector2(900, 200),
                 170,
                 Theme.TextGold
@@ -40,7 +40,7 @@ public static class EndLayout
                 "Lose",
                 "YOU LOSE",
                 Middle,
-                new Vector2(0, 640),
+                new Vector2(0, 560),
                 new Vector2(900, 200),
                 170,
                 Theme.FrogRed
@@ -51,7 +51,7 @@ public static class EndLayout
             "Level",
             "LV.1",
             Middle,
-            new Vector2(0, 500),
+            new Vector2(0, 420),
             new Vector2(500, 100),
             Theme.LabelSize
         );
