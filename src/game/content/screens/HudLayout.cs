@@ -50,6 +50,30 @@ public static class HudLayout
         home.Obj_Tut = TutorialHint.Build(root, out var exit).Object;
         home.mBtnExitTut = exit;
 
+        // Both sit just above the banner strip, which keeps the bottom 150 units.
+        home.giftBtn = Widgets.Button(
+            root,
+            "Gift",
+            "",
+            new Vector2(0, 0),
+            new Vector2(140, 270),
+            new Vector2(200, 200),
+            Theme.ButtonOrange
+        );
+        var icon = Widgets.Rect(home.giftBtn, "Icon", Middle, new Vector2(0, 8), new Vector2(150, 150));
+        icon.Object.AddComponent<UiImage>().Picture = ShopPictures.Gift;
+        home.giftIcon = icon.Object;
+        home.btn_Shop = Widgets.Button(
+            root,
+            "Shop",
+            "SHOP",
+            new Vector2(1, 0),
+            new Vector2(-140, 270),
+            new Vector2(200, 200),
+            Theme.ButtonBlue,
+            Theme.SmallSize
+        );
+
         home.coinPanel = CoinBadge.Build(root).Object;
         home.hackPanel = DeveloperPanel.Build(root, home, out var entry).Object;
         home.IP_hackLevel = entry;
