@@ -70,6 +70,26 @@ public class GiftTests
     }
 
     [Fact]
+    public void The_close_button_comes_two_real_seconds_after_each_opening()
+    {
+        using var game = TestGame.Start();
+        var gift = OpenGift(game, 30);
+        // A paused game still lets the player leave.
+        game.Runtime.Clock.TimeScale = 0;
+        var close = gift.noTksBtn!;
+        for (var opening = 0; opening < 2; opening++)
+        {
+            var opened = game.Runtime.Clock.RealTime;
+            Assert.False(close.Object.ActiveSelf);
+            Assert.True(game.Until(() => close.Object.ActiveSelf, seconds: 5));
+            Assert.InRange(game.Runtime.Clock.RealTime - opened, 1.9f, 2.2f);
+            game.Tap(close);
+            Assert.False(gift.Object.ActiveSelf);
+            game.Tap(game.Match.MPanelHome!.giftBtn!);
+        }
+    }
+
+    [Fact]
     public void A_skipped_video_changes_nothing()
     {
         using var game = TestGame.Start();

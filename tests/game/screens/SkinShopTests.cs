@@ -92,6 +92,9 @@ public class SkinShopTests
         Assert.False(shop.itemViewsPlayer[0].objSelect!.ActiveSelf);
         Assert.False(sunny.Data.isBuy);
         Assert.False(game.Match.CanPlay);
+        // The open shop takes the pointer: a tap in the middle of the screen does not start the match.
+        game.TapField();
+        Assert.False(game.Match.mPanelHome!.IsStartGame);
 
         game.Tap(shop.btnClose!);
 
@@ -124,6 +127,36 @@ public class SkinShopTests
 
         var frog = game.Level.Player!;
         Assert.Same(sunny.Data!.mat, frog.playerSkin!.targetMesh[0]!.Material);
+    }
+
+    [Fact]
+    public void A_tab_shows_its_own_page_and_the_preview_is_drawn_only_by_its_own_camera()
+    {
+        using var game = TestGame.Start();
+        var shop = OpenShop(game);
+        Assert.Equal(new Vector4(1), shop.txtSelectPlayer!.Color);
+
+        game.Tap(shop.btnSelectBasket!);
+
+        Assert.Equal(
+            (false, false, true),
+            (shop.objTabs[0]!.ActiveSelf, shop.objTabs[1]!.ActiveSelf, shop.objTabs[2]!.ActiveSelf)
+        );
+        Assert.Equal(
+            (PanelShopController.TabIdle, PanelShopController.TabIdle, new Vector4(1)),
+            (shop.txtSelectPlayer.Color, shop.txtSelectFly!.Color, shop.txtSelectBasket!.Color)
+        );
+        var basket = Assert.Single(shop.itemViewBasket!);
+        Assert.True(basket.Object.ActiveInHierarchy);
+        Assert.Equal(("Red rim", "Selected"), (basket.txtName!.Text, basket.txtUnlock!.Text));
+
+        var preview = game.Match.mPlayerUI!;
+        foreach (var renderer in preview.Object.GetComponentsInChildren<MeshRenderer>())
+            Assert.Equal(Layers.Preview, renderer.Object.Layer);
+        var image = shop.Object.GetComponentInChildren<UiCameraImage>()!;
+        var cameras = game.Runtime.FindObjectsOfType<Camera>();
+        var own = Assert.Single(cameras, c => c.Draws(Layers.Preview));
+        Assert.Same(own.Target, image.Target);
     }
 
     private static int Events(TestGame game, string name)
