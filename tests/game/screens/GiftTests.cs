@@ -83,8 +83,9 @@ public class GiftTests
             Assert.False(close.Object.ActiveSelf);
             Assert.True(game.Until(() => close.Object.ActiveSelf, seconds: 5));
             Assert.InRange(game.Runtime.Clock.RealTime - opened, 1.9f, 2.2f);
-            game.Tap(close);
+            game.QuickTap(close);
             Assert.False(gift.Object.ActiveSelf);
+            Assert.False(game.Match.MPanelHome!.IsStartGame, "the tap that closed the gift started no match");
             game.Tap(game.Match.MPanelHome!.giftBtn!);
         }
     }

@@ -20,6 +20,15 @@ internal static class Screens
         game.Frames(1);
     }
 
+    /// <summary>A press and release within one frame, as a quick tap can be.</summary>
+    public static void QuickTap(this TestGame game, Component target)
+    {
+        var at = target.GetComponent<UiRect>()!.PictureBounds.Center;
+        game.Runtime.Input.PointerDown(Input.MousePointer, at);
+        game.Runtime.Input.PointerUp(Input.MousePointer, at);
+        game.Frames(2);
+    }
+
     /// <summary>Frames go on, a millisecond apart, while the ad services answer on their own threads.</summary>
     public static bool Until(this TestGame game, Func<bool> condition, double seconds = 10)
     {

@@ -99,6 +99,8 @@ public class SkinShopTests
         game.Tap(shop.btnClose!);
 
         Assert.False(shop.Object.ActiveSelf);
+        game.Frames(5);
+        Assert.False(game.Match.mPanelHome.IsStartGame, "the tap that closed the shop started no match");
         Assert.Same(worn, WornByPreview(shop));
         Assert.Equal("0", GameSave.SkinPlayer);
         Assert.True(game.Match.CanPlay);

@@ -56,7 +56,7 @@ public static class HudLayout
             "Gift",
             "",
             new Vector2(0, 0),
-            new Vector2(140, 270),
+            new Vector2(40, 180),
             new Vector2(200, 200),
             Theme.ButtonOrange
         );
@@ -87,7 +87,7 @@ public static class HudLayout
             "Shop",
             "SHOP",
             new Vector2(1, 0),
-            new Vector2(-140, 270),
+            new Vector2(-40, 180),
             new Vector2(200, 200),
             Theme.ButtonBlue,
             Theme.SmallSize

@@ -19,7 +19,8 @@ public static class ShopLayout
         shade.RaycastTarget = true;
         var shop = root.Object.AddComponent<PanelShopController>();
 
-        // Above the banner strip: from 170 to 1900 of the 1920 reference units.
+        // Above the banner strip: from 170 to 1900 of the 1920 reference units. A rect pinned to an edge
+        // is placed by that edge.
         var board = Widgets.Card(
             root,
             "Board",
@@ -34,7 +35,7 @@ public static class ShopLayout
             "Title",
             "SHOP",
             Top,
-            new Vector2(0, -80),
+            new Vector2(0, -30),
             new Vector2(500, 120),
             Theme.TitleSize
         );
@@ -43,7 +44,7 @@ public static class ShopLayout
             "Close",
             "X",
             new Vector2(1, 1),
-            new Vector2(-80, -80),
+            new Vector2(-30, -30),
             new Vector2(110, 110),
             Theme.FrogRed
         );
@@ -51,7 +52,7 @@ public static class ShopLayout
             board,
             "Coins",
             new Vector2(0, 1),
-            new Vector2(160, -80),
+            new Vector2(30, -45),
             new Vector2(250, 84),
             Theme.PipTray,
             blocks: false
@@ -82,13 +83,13 @@ public static class ShopLayout
             board,
             "Stage",
             Top,
-            new Vector2(0, -440),
-            new Vector2(560, 520),
+            new Vector2(0, -170),
+            new Vector2(560, 560),
             Theme.Sky,
             blocks: false
         );
         var view = Widgets
-            .Rect(stage, "Preview", Middle, Vector2.Zero, new Vector2(540, 500))
+            .Rect(stage, "Preview", Middle, Vector2.Zero, new Vector2(540, 540))
             .Object.AddComponent<UiCameraImage>();
         view.Target = preview;
         view.CornerRadius = Theme.Corner - 6;
@@ -104,7 +105,7 @@ public static class ShopLayout
                 "Tab " + names[i],
                 "",
                 Top,
-                new Vector2((i - 1) * 320, -780),
+                new Vector2((i - 1) * 320, -760),
                 new Vector2(300, 110),
                 Theme.PipTray
             );
@@ -144,8 +145,8 @@ public static class ShopLayout
                 board,
                 "Page " + names[i],
                 Top,
-                new Vector2(0, -1300),
-                new Vector2(1000, 880)
+                new Vector2(0, -900),
+                new Vector2(1000, 800)
             );
         (shop.panelPlayerShop, shop.panelSkinShop, shop.panelSkinBasket) = (pages[0], pages[1], pages[2]);
         shop.objTabs = [pages[0].Object, pages[1].Object, pages[2].Object];
@@ -179,21 +180,21 @@ public static class ShopLayout
         card.objSelect = focus.Object;
 
         card.imgPreview = Widgets
-            .Rect(face, "Picture", Top, new Vector2(0, -120), new Vector2(190, 190))
+            .Rect(face, "Picture", Top, new Vector2(0, -30), new Vector2(190, 190))
             .Object.AddComponent<UiImage>();
         card.txtName = Widgets.Label(
             face,
             "Name",
             "",
             Top,
-            new Vector2(0, -255),
+            new Vector2(0, -230),
             new Vector2(270, 70),
             Theme.SmallSize,
             Theme.Ink
         );
         card.txtName.OutlineWidth = 0;
 
-        var foot = new Vector2(0, 70);
+        var foot = new Vector2(0, 24);
         var size = new Vector2(250, 96);
         var bottom = new Vector2(0.5f, 0f);
         card.btnBuyCoin = Widgets.Button(face, "Buy coins", "", bottom, foot, size, Theme.ButtonOrange);

@@ -42,7 +42,24 @@ public sealed class PanelGiftController : Component
         takeBtn?.OnClick.AddListener(Close);
     }
 
-    protected override void OnEnable() => Progress();
+    [NotCopied]
+    private bool _closing;
+
+    protected override void OnEnable()
+    {
+        _closing = false;
+        Progress();
+    }
+
+    // The panel goes at the end of the frame: a press and release within one frame must not find the
+    // field uncovered and start the match.
+    protected override void OnAfterFrame()
+    {
+        if (!_closing)
+            return;
+        _closing = false;
+        Object.SetActive(false);
+    }
 
     public void ClosedPanel()
     {
@@ -150,7 +167,7 @@ public sealed class PanelGiftController : Component
         rayImg?.Object.SetActive(false);
         takeBtn?.Object.SetActive(false);
         giftImg?.Object.SetActive(true);
-        Object.SetActive(false);
+        _closing = true;
         TexMain?.SetActive(false);
         TexBall?.SetActive(false);
         TexBas?.SetActive(false);

@@ -50,6 +50,9 @@ public sealed class PanelShopController : PanelBase<PanelShopController>
     [NotCopied]
     public List<PanelItemShopController>? itemViewBasket;
 
+    [NotCopied]
+    private bool _closing;
+
     public int CurrentTab { get; private set; }
 
     public ItemData[] PlayerShopDatas => GameConfigData.instance?.mShopData.playerDatas ?? [];
@@ -63,7 +66,7 @@ public sealed class PanelShopController : PanelBase<PanelShopController>
         btnSelectSkin?.OnClick.AddListener(() => SelectTab(0));
         btnSelectFly?.OnClick.AddListener(() => SelectTab(1));
         btnSelectBasket?.OnClick.AddListener(() => SelectTab(2));
-        btnClose?.OnClick.AddListener(() => Object.SetActive(false));
+        btnClose?.OnClick.AddListener(() => _closing = true);
         if (itemViewsPlayer == null)
             LoadShop();
         SelectTab(0);
@@ -71,6 +74,7 @@ public sealed class PanelShopController : PanelBase<PanelShopController>
 
     protected override void OnEnable()
     {
+        _closing = false;
         if (Live(match))
         {
             match!.CanPlay = false;
@@ -89,6 +93,16 @@ public sealed class PanelShopController : PanelBase<PanelShopController>
         foreach (var card in itemViewBasket ?? [])
             card.CheckSelect(GameSave.SkinBasket);
         RefreshPreview();
+    }
+
+    // The shop goes at the end of the frame: a press and release within one frame must not find the
+    // field uncovered and start the match.
+    protected override void OnAfterFrame()
+    {
+        if (!_closing)
+            return;
+        _closing = false;
+        Object.SetActive(false);
     }
 
     protected override void OnDisable()
