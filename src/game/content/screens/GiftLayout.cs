@@ -7,7 +7,7 @@ namespace Lilyhoop.Game;
 public static class GiftLayout
 {
     private static readonly Vector2 Middle = new(0.5f);
-    private static readonly Vector2 GiftAt = new(0, 260);
+    private static readonly Vector2 GiftAt = new(0, 200);
     private static readonly Vector2 GiftSize = new(520, 520);
 
     public static PanelGiftController Build(UiCanvas canvas)
@@ -23,7 +23,7 @@ public static class GiftLayout
             "Title",
             "GIFT",
             Middle,
-            new Vector2(0, 700),
+            new Vector2(0, 600),
             new Vector2(700, 160),
             Theme.TitleSize,
             Theme.TextGold
