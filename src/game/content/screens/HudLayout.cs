@@ -50,14 +50,14 @@ public static class HudLayout
         home.Obj_Tut = TutorialHint.Build(root, out var exit).Object;
         home.mBtnExitTut = exit;
 
-        // Both sit just above the banner strip, which keeps the bottom 150 units.
+        // Both sit at the sides above where the frogs start, clear of the banner strip at the bottom.
         home.giftBtn = Widgets.Button(
             root,
             "Gift",
             "",
             new Vector2(0, 0),
-            new Vector2(40, 180),
-            new Vector2(200, 200),
+            new Vector2(40, 560),
+            new Vector2(180, 180),
             Theme.ButtonOrange
         );
         var icon = Widgets.Rect(home.giftBtn, "Icon", Middle, new Vector2(0, 8), new Vector2(150, 150));
@@ -87,8 +87,8 @@ public static class HudLayout
             "Shop",
             "SHOP",
             new Vector2(1, 0),
-            new Vector2(-40, 180),
-            new Vector2(200, 200),
+            new Vector2(-40, 560),
+            new Vector2(180, 180),
             Theme.ButtonBlue,
             Theme.SmallSize
         );
