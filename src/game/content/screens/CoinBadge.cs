@@ -30,13 +30,16 @@ public static class CoinBadge
         var label = Widgets.Label(
             badge,
             "Amount",
-            GameSave.PlayerCoin.ToString("0000", System.Globalization.CultureInfo.InvariantCulture),
+            "",
             new Vector2(0.62f, 0.5f),
             Vector2.Zero,
             new Vector2(170, 80),
             Theme.SmallSize + 8
         );
         label.OutlineWidth = 0;
+        var view = badge.Object.AddComponent<PanelResourceView>();
+        view.resourceType = ResourceType.COIN;
+        view.txtView = label;
         return badge;
     }
 }

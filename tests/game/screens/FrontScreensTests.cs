@@ -1,0 +1,59 @@
+using Lilyhoop.Game;
+
+namespace Lilyhoop.Tests.Game.Screens;
+
+public class FrontScreensTests
+{
+    private static readonly string Long = new('a', 256);
+
+    [Fact]
+    public void A_launch_shows_the_loading_screen_for_over_a_second_then_the_match()
+    {
+        using var game = TestGame.Start(scene: GameApp.FirstScene);
+        Assert.Equal(GameConstant.GameScene.LOADING, game.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(GameConstant.GameScene.LOADING, game.Runtime.Scenes.NameOf(0));
+
+        Assert.True(
+            game.RunUntil(() => game.Runtime.Scenes.ActiveScene.Name == GameConstant.GameScene.HOME, 5)
+        );
+
+        // The screen has been up since the launch, and nothing in it takes long to load.
+        Assert.InRange(game.Runtime.Clock.Time, 1f, 1.2f);
+        Assert.NotNull(game.Runtime.FindObjectOfType<GameplayManager>());
+    }
+
+    [Theory]
+    [InlineData("frog lily", "pw", PanelLoginController.SpecialCharacters)]
+    [InlineData("frog_lily", "pw", PanelLoginController.SpecialCharacters)]
+    [InlineData("frog", null, PanelLoginController.TooLong)]
+    public void The_login_form_refuses_odd_names_and_long_entries(string name, string? password, string error)
+    {
+        using var game = TestGame.Start(scene: GameConstant.GameScene.LOGIN);
+        game.Type("Card/Username", name);
+        game.Type("Card/Password", password ?? Long);
+
+        game.TapOn("Card/LoginButton");
+        game.Frames(90);
+
+        Assert.Equal(error, game.TextOf("Card/Error"));
+        Assert.Equal(GameConstant.GameScene.LOGIN, game.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_valid_login_goes_through_the_loading_screen_to_the_match_and_is_remembered()
+    {
+        var password = Long[..255];
+        using var game = TestGame.Start(scene: GameConstant.GameScene.LOGIN);
+        game.Type("Card/Username", "lily.frog@pond.example");
+        game.Type("Card/Password", password);
+        var seen = new List<string>();
+        game.Runtime.Scenes.Loaded += scene => seen.Add(scene.Name);
+
+        game.TapOn("Card/LoginButton");
+        game.RunUntil(() => game.Runtime.Scenes.ActiveScene.Name == GameConstant.GameScene.HOME, 5);
+
+        Assert.Equal([GameConstant.GameScene.LOADING, GameConstant.GameScene.HOME], seen);
+        Assert.Equal("lily.frog@pond.example", GameSave.Cache_UserName);
+        Assert.Equal(password, GameSave.Cache_Password);
+    }
+}
