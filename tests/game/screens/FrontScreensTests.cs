@@ -56,4 +56,33 @@ public class FrontScreensTests
         Assert.Equal("lily.frog@pond.example", GameSave.Cache_UserName);
         Assert.Equal(password, GameSave.Cache_Password);
     }
+
+    [Fact]
+    public void The_loading_bar_is_full_at_ninety_percent_and_the_scene_waits_out_the_second()
+    {
+        using var game = TestGame.Start();
+        var assets = new string[10];
+        for (var i = 0; i < assets.Length; i++)
+        {
+            assets[i] = "slow/" + i;
+            game.Runtime.Assets.Register(assets[i], static () => new object());
+        }
+        game.Runtime.Scenes.Register("Slow", FrontScene.BuildLoading, assets);
+
+        PanelLoading.LoadScene("Slow");
+        game.Frames(1);
+        var bar = game.Runtime.FindObjectOfType<PanelLoading>()!.img_process!;
+        var widths = new List<float>();
+        while (game.Runtime.Scenes.ActiveScene.Name == GameConstant.GameScene.LOADING && widths.Count < 200)
+        {
+            game.Frames(1);
+            widths.Add(MathF.Round(bar.Transform.LocalScale.X, 2));
+        }
+
+        Assert.Contains(0.5f, widths);
+        Assert.Equal(1f, widths[^1]);
+        Assert.Equal(widths.Order(), widths);
+        Assert.InRange(widths.Count, 59, 62);
+        Assert.Equal("Slow", game.Runtime.Scenes.ActiveScene.Name);
+    }
 }
