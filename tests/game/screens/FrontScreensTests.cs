@@ -85,4 +85,20 @@ public class FrontScreensTests
         Assert.InRange(widths.Count, 59, 62);
         Assert.Equal("Slow", game.Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void A_refused_sign_in_takes_the_waiting_dialog_down_and_says_why()
+    {
+        using var game = TestGame.Start(scene: GameConstant.GameScene.LOGIN);
+        var waiting = PanelWaitingController.Instance;
+        waiting.Init("Login");
+        waiting.Show();
+        game.Frames(1);
+
+        game.Runtime.FindObjectOfType<PanelLoginController>()!.OnLoginError("Wrong password");
+        game.Frames(1);
+
+        Assert.False(waiting.Object.ActiveSelf);
+        Assert.Equal("Wrong password", game.TextOf("Card/Error"));
+    }
 }
