@@ -251,7 +251,8 @@ public class TweenTests
             Tween.Rotate(t, new Vector3(0, 0, 90), 3f).SetLoops(-1, LoopMode.Incremental);
         }
         Tween.Path(new SceneObject("Arrow").Transform, [Vector3.One, Vector3.UnitX], 1f).SetLoops(-1);
-        run.Frames(5);
+        // Long enough for the runtime to finish compiling the hot code, which allocates on this thread.
+        run.Frames(300);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         run.Frames(120);

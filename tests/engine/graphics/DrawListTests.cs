@@ -161,7 +161,8 @@ public class DrawListTests(ITestOutputHelper output)
         });
         run.Frames(1);
         var list = new DrawList();
-        for (var i = 0; i < 3; i++)
+        // Long enough for the runtime to finish compiling the hot code, which allocates on this thread.
+        for (var i = 0; i < 300; i++)
             GraphicsFixture.Collect(list);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -94,3 +94,29 @@ public class PlayRulesTests
         Assert.Equal(2, game.Score.Opponent);
     }
 }
+
+public class ProbeTests
+{
+    [Fact]
+    public void Under_a_low_ceiling_the_probe_steps_down_to_the_bottom_bound_and_reports_there()
+    {
+        using var game = TestGame.Start(level: 1);
+        var frog = game.Level.Player!.Frog!;
+        // Two thin shelves: one above where the ball lies, and one just over the floor below it.
+        foreach (var y in new[] { -0.6f, -1.3f })
+        {
+            var shelf = new SceneObject("Shelf") { Layer = GameConstant.GameLayer.WALL };
+            shelf.Transform.Position = new Vector3(3, y, 0);
+            shelf.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 1);
+        }
+        game.Frames(2);
+        Vector3? reported = null;
+
+        frog.Checker!.SetTarget(new Vector2(3, -1.05f), spot => reported = spot);
+        game.RunUntil(() => reported != null, 2);
+
+        Assert.NotNull(reported);
+        Assert.Equal(game.Level.bot, reported!.Value.Y, 3);
+        Assert.Equal(3f, reported.Value.X, 2);
+    }
+}

@@ -6,6 +6,8 @@ public class RandomPlayTests
 {
     [Theory]
     [InlineData(3, 21)]
+    [InlineData(4, 8)]
+    [InlineData(2, 31)]
     [InlineData(5, 13)]
     public void Ten_minutes_of_random_touches_keep_everything_in_the_arena_whole_and_finite(
         int level,

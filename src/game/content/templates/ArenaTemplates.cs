@@ -35,6 +35,16 @@ public static class ArenaTemplates
             var renderer = Parts.Draw(cell, PropModels.Block, Materials.Brick);
             cell.AddComponent<BlockLook>().Renderer = renderer;
         }
+        // Under the side walls, out of sight, the arena is filled solid: the walls and the floor then make
+        // one outline with no pocket below a wall, so a limb shoved into the corner is put back inside.
+        foreach (var x in new[] { -4f, 13f })
+        {
+            var fill = Parts.Child(column, "Footing", new Vector3(x, -9, 0));
+            fill.Layer = GameConstant.GameLayer.WALL;
+            var footing = fill.AddComponent<BoxCollider>();
+            footing.Size = new Vector3(3, 7, 1);
+            footing.Surface = new Surface(0.5f, 0.3f);
+        }
         return column;
     }
 

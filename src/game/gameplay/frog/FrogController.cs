@@ -385,23 +385,23 @@ public sealed class FrogController : Component
     }
 
     /// <summary>
-    /// Moves the main body and carries the limbs along by the same step, so that a leap past a ledge never
-    /// leaves an arm on the far side of it, held to the body through the wall.
+    /// Moves the main body and gathers the limbs about it in their places, so that a leap past a ledge or
+    /// into a corner never leaves an arm or a leg on the far side of a wall, held to the body through it.
     /// </summary>
     private void MoveBody(Vector3 to)
     {
         var body = Body!;
-        var step = to - body.Position;
+        // A spot in a corner of the arena, where a ball can lie, is too tight for the frog's body and
+        // limbs: the frog lands a whole unit inside the play bounds, as a frog pushed back does.
+        var level = GameplayManager.Instance.LevelManager;
+        to.X = Math.Clamp(to.X, level.left + 1, level.right - 1);
+        to.Y = Math.Clamp(to.Y, level.bot + 1, level.top - 1);
         body.Position = to;
-        foreach (var part in Bodies)
+        foreach (var (part, offset) in _limbOffsets)
         {
-            if (
-                part == body
-                || part == Checker?.Body
-                || part.Object.GetComponentInParent<BallController>() != null
-            )
-                continue;
-            part.Position += step;
+            part.Position = to + offset;
+            part.Rotation = Quaternion.Identity;
+            part.Velocity = body.Velocity;
         }
     }
 
