@@ -20,7 +20,7 @@ public static class CoinBadge
             badge,
             "Coin",
             new Vector2(0, 0.5f),
-            new Vector2(52, 0),
+            new Vector2(14, 0),
             new Vector2(66, 66),
             Theme.TextGold,
             blocks: false
@@ -31,9 +31,9 @@ public static class CoinBadge
             badge,
             "Amount",
             "",
-            new Vector2(0.62f, 0.5f),
-            Vector2.Zero,
-            new Vector2(170, 80),
+            new Vector2(1, 0.5f),
+            new Vector2(-12, 0),
+            new Vector2(150, 80),
             Theme.SmallSize + 8
         );
         label.OutlineWidth = 0;

@@ -20,7 +20,7 @@ public static class LoginLayout
             Theme.TitleSize + 20,
             Theme.TextGold
         );
-        var card = Widgets.Card(root, "Card", Middle, new Vector2(0, 75), new Vector2(860, 760), Theme.Panel);
+        var card = Widgets.Card(root, "Card", Middle, new Vector2(0, 75), new Vector2(860, 820), Theme.Panel);
         form.if_username = Field(card, "Username", "User name", -150, masked: false);
         form.if_password = Field(card, "Password", "Password", -310, masked: true);
         form.txt_error = Widgets.Label(

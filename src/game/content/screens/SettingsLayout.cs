@@ -10,19 +10,19 @@ public static class SettingsLayout
         var root = SceneObject.Template("Settings");
         var rect = PanelBackdrop.Build(root);
         var panel = root.AddComponent<PanelSettingController>();
-        var card = Widgets.Card(rect, "Card", Middle, new Vector2(0, 75), new Vector2(820, 640), Theme.Panel);
+        var card = Widgets.Card(rect, "Card", Middle, new Vector2(0, 75), new Vector2(820, 760), Theme.Panel);
         Widgets.Label(
             card,
             "Title",
             "Settings",
             new Vector2(0.5f, 1),
-            new Vector2(0, -90),
+            new Vector2(0, -50),
             new Vector2(700, 120),
             Theme.LabelSize + 16,
             Theme.TextGold
         );
-        panel.tog_Music = SwitchRow.Build(card, "Music", -250);
-        panel.tog_Sound = SwitchRow.Build(card, "Sound", -390);
+        panel.tog_Music = SwitchRow.Build(card, "Music", -200);
+        panel.tog_Sound = SwitchRow.Build(card, "Sound", -340);
         panel.test = Widgets.Label(
             card,
             "Intervals",

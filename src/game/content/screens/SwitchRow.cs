@@ -15,7 +15,7 @@ public static class SwitchRow
             "Caption",
             name,
             new Vector2(0, 0.5f),
-            new Vector2(200, 0),
+            new Vector2(20, 0),
             new Vector2(380, 100),
             Theme.LabelSize
         );
@@ -23,7 +23,7 @@ public static class SwitchRow
             row,
             "Switch",
             new Vector2(1, 0.5f),
-            new Vector2(-110, 0),
+            new Vector2(-20, 0),
             TrackSize,
             Theme.PipEmpty
         );
