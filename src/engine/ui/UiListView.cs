@@ -98,6 +98,13 @@ public sealed class UiListView : Component, IUiPointerHandler
         ScrollPosition += e.Delta.Y / scale;
     }
 
+    protected override void OnCreate()
+    {
+        var rect = GetComponent<UiRect>();
+        if (rect != null)
+            rect.ClipChildren = true;
+    }
+
     protected override void OnFrame()
     {
         var input = Runtime.Input;

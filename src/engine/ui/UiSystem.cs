@@ -110,6 +110,9 @@ internal sealed class UiSystem
             if (graphic != null && graphic.Enabled)
                 graphic.Collect(list, frame);
         }
+        var outer = list.UiClip;
+        if (rect != null && rect.ClipChildren)
+            list.UiClip = Intersect(outer, rect.PictureBounds);
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
@@ -117,6 +120,20 @@ internal sealed class UiSystem
             if (child.ActiveSelf && child.GetComponent<UiCanvas>() == null)
                 DrawTree(child, frame, list, isRoot: false);
         }
+        list.UiClip = outer;
+    }
+
+    private static Vector4 Intersect(Vector4 clip, UiBounds bounds)
+    {
+        var inner = new Vector4(bounds.Min.X, bounds.Min.Y, bounds.Max.X, bounds.Max.Y);
+        if (clip == Vector4.Zero)
+            return inner;
+        return new Vector4(
+            MathF.Max(clip.X, inner.X),
+            MathF.Max(clip.Y, inner.Y),
+            MathF.Min(clip.Z, inner.Z),
+            MathF.Min(clip.W, inner.W)
+        );
     }
 
     /// <summary>

@@ -94,4 +94,30 @@ public class ListViewTests
         list.ScrollPosition = -10;
         Assert.Equal(0f, list.ScrollPosition);
     }
+
+    [Fact]
+    public void Rows_are_cut_off_at_the_edges_of_the_list_and_nothing_else_is()
+    {
+        var (run, list, _) = List(20);
+        using var __ = run;
+        list.ScrollPosition = 50;
+        run.Frames(1);
+        var bounds = list.GetComponent<UiRect>()!.PictureBounds;
+
+        var drawn = new DrawList();
+        Ui.Collect(run.Runtime, drawn);
+
+        var edges = new Vector4(bounds.Min.X, bounds.Min.Y, bounds.Max.X, bounds.Max.Y);
+        var clipped = 0;
+        foreach (var quad in drawn.UiQuads)
+        {
+            if (quad.Clip != Vector4.Zero)
+            {
+                Assert.Equal(edges, quad.Clip);
+                clipped++;
+            }
+        }
+        Assert.True(clipped >= 5, $"{clipped} quads clipped");
+        Assert.Equal(Vector4.Zero, drawn.UiQuads[0].Clip);
+    }
 }
