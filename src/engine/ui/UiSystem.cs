@@ -159,8 +159,10 @@ internal sealed class UiSystem
                 rect.Place(parent);
             frame = rect.Frame;
         }
+        // What is cut off from sight cannot be touched either.
+        var clipped = rect != null && rect.ClipChildren && !UiRect.Hit(frame, position);
         var transform = obj.Transform;
-        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        for (var i = transform.ChildCount - 1; i >= 0 && !clipped; i--)
         {
             var child = transform.GetChild(i).Object;
             if (

@@ -34,7 +34,9 @@ public class ListViewTests
             list = view.Object.AddComponent<UiListView>();
             var template = SceneObject.Template("Cell");
             template.AddComponent<UiRect>().Size = new Vector2(600, Row);
-            rows = new Rows(template.AddComponent<UiText>(), cells);
+            var text = template.AddComponent<UiText>();
+            text.RaycastTarget = true;
+            rows = new Rows(text, cells);
             list.Source = rows;
         });
         list.ReloadData();
@@ -96,7 +98,7 @@ public class ListViewTests
     }
 
     [Fact]
-    public void Rows_are_cut_off_at_the_edges_of_the_list_and_nothing_else_is()
+    public void Rows_are_cut_off_at_the_edges_of_the_list_in_sight_and_to_the_touch()
     {
         var (run, list, _) = List(20);
         using var __ = run;
@@ -119,5 +121,12 @@ public class ListViewTests
         }
         Assert.True(clipped >= 5, $"{clipped} quads clipped");
         Assert.Equal(Vector4.Zero, drawn.UiQuads[0].Clip);
+
+        // The first row sticks out over the top edge, where a touch finds nothing of the list.
+        var hits = new List<UiRect>();
+        Ui.RaycastAll(new Vector2(bounds.Center.X, bounds.Max.Y + 2), hits);
+        Assert.Empty(hits);
+        Ui.RaycastAll(new Vector2(bounds.Center.X, bounds.Max.Y - 2), hits);
+        Assert.Equal("List", hits[^1].Object.Name);
     }
 }
