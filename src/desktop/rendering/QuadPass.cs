@@ -85,6 +85,17 @@ public sealed class QuadPass : IDisposable
                 oColor = fill + ring * (1.0 - fill.a);
                 return;
             }
+            if (vLetter.z > 0.0) {
+                // Clockwise from the top: the last share of the turn stays undrawn.
+                vec2 p = vLocal - vSize * 0.5;
+                float turn = atan(p.x, p.y) / 6.2831853;
+                if (turn < 0.0)
+                    turn += 1.0;
+                if (turn > 1.0 - vLetter.z) {
+                    oColor = vec4(0.0);
+                    return;
+                }
+            }
             vec4 base = vColor;
             if (kind != 0)
                 base *= texture(uTexture, vUv);
@@ -227,7 +238,7 @@ public sealed class QuadPass : IDisposable
             o[23] = q.DistanceRange;
             o[24] = q.Weight;
             o[25] = q.Kind == UiQuadKind.CameraImage ? 0f : 1f;
-            o[26] = 0f;
+            o[26] = q.RadialCut;
             o[27] = 0f;
             Put(o[28..], q.Clip == Vector4.Zero ? Everywhere : q.Clip);
         }

@@ -16,19 +16,40 @@ public sealed class UiImage : UiGraphic
 
     public Vector4 OutlineColor = new(0f, 0f, 0f, 1f);
 
+    /// <summary>How much of the image shows, from 0 to 1; a meter fills it up without stretching the picture.</summary>
+    public float Fill = 1f;
+
+    public UiFillMethod FillMethod = UiFillMethod.Horizontal;
+
     internal override void Collect(DrawList list, in UiFrame frame)
     {
-        if (frame.Size.X <= 0f || frame.Size.Y <= 0f)
+        var fill = Math.Clamp(float.IsNaN(Fill) ? 0f : Fill, 0f, 1f);
+        if (frame.Size.X <= 0f || frame.Size.Y <= 0f || fill <= 0f)
             return;
+        // A straight fill cuts the box and its picture alike, so the shown part keeps its place and scale.
+        var size = frame.Size;
+        var uv = new Vector4(0f, 0f, 1f, 1f);
+        if (FillMethod == UiFillMethod.Horizontal)
+        {
+            size.X *= fill;
+            uv.Z = fill;
+        }
+        else if (FillMethod == UiFillMethod.Vertical)
+        {
+            size.Y *= fill;
+            uv.Y = 1f - fill;
+        }
         var quad = new UiQuad
         {
             Kind = Picture == null ? UiQuadKind.Solid : UiQuadKind.Picture,
-            Transform = frame.BoxToPicture(frame.Min, frame.Size),
+            Transform = frame.BoxToPicture(frame.Min, size),
             Color = Color * Tint,
             Texture = Picture,
-            Uv = new Vector4(0f, 0f, 1f, 1f),
+            Uv = uv,
+            RadialCut = FillMethod == UiFillMethod.Radial ? 1f - fill : 0f,
         };
-        Shape(ref quad, frame, CornerRadius, OutlineWidth, OutlineColor * Tint);
+        var shaped = new UiFrame(frame.Min, size, frame.ToCanvas, frame.PictureScale);
+        Shape(ref quad, shaped, CornerRadius, OutlineWidth, OutlineColor * Tint);
         list.AddUiQuad(quad);
     }
 }

@@ -31,6 +31,9 @@ public struct UiQuad
     /// <summary>A <see cref="Picture"/>, or a camera's render target.</summary>
     public object? Texture;
 
+    /// <summary>The share of a full turn, ending at the top and counted back anticlockwise, left undrawn.</summary>
+    public float RadialCut;
+
     /// <summary>The part of the texture shown: left, top, right, bottom, as shares of its size.</summary>
     public Vector4 Uv;
 

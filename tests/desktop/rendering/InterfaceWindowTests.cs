@@ -25,6 +25,10 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
 
                 var play = Child(canvas, "Play", new(0, -400), new(300, 200));
                 play.AddComponent<UiImage>().Color = Colour(Green);
+                // A quarter turn of a 150-pixel square, filled clockwise from the top, centred at (120, 480).
+                var meter = Child(canvas, "Meter", new(-300, 0), new(300, 300)).AddComponent<UiImage>();
+                (meter.Color, meter.Fill, meter.FillMethod) = (Colour(Red), 0.25f, UiFillMethod.Radial);
+
                 play.AddComponent<UiButton>().OnClick.AddListener(() => Interlocked.Increment(ref clicks));
             }
         );
@@ -39,6 +43,11 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
                 ColourAt(game, 270, 680),
                 ColourAt(game, 270, 500)
             )
+        );
+
+        Assert.Equal(
+            (Red, Sky, Sky),
+            (ColourAt(game, 160, 440), ColourAt(game, 80, 440), ColourAt(game, 160, 520))
         );
 
         display.XDoTool("mousemove", "--window", game.Window, "270", "680");

@@ -66,12 +66,24 @@ public static class HomeScene
         hud.Object.AddComponent<PanelController>();
         var home = HudLayout.Build(hud);
         var end = EndLayout.Build(hud);
+        var stage = ShopPreview.Build();
+        var shop = ShopLayout.Build(hud, stage.Picture);
+        shop.playerSkinView = stage.Frog.playerSkin;
+        shop.ballSkinView = stage.Ball;
+        shop.basketSkinView = stage.Basket;
+        var gift = GiftLayout.Build(hud);
+        home.btn_Shop?.OnClick.AddListener(() => shop.Object.SetActive(true));
+        home.giftBtn?.OnClick.AddListener(() => gift.Object.SetActive(true));
 
         var match = new SceneObject("Match").AddComponent<GameplayManager>();
         match.mLevelManager = level;
         match.mMainCam = fit;
         match.mPanelHome = home;
         match.mPanelEnd = end;
+        match.mPanelShop = shop;
+        match.mPlayerUI = stage.Frog;
+        shop.match = match;
+        gift.match = match;
         _ = music;
         _ = config;
     }

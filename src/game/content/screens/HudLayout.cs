@@ -50,6 +50,49 @@ public static class HudLayout
         home.Obj_Tut = TutorialHint.Build(root, out var exit).Object;
         home.mBtnExitTut = exit;
 
+        // Both sit just above the banner strip, which keeps the bottom 150 units.
+        home.giftBtn = Widgets.Button(
+            root,
+            "Gift",
+            "",
+            new Vector2(0, 0),
+            new Vector2(40, 180),
+            new Vector2(200, 200),
+            Theme.ButtonOrange
+        );
+        var icon = Widgets.Rect(home.giftBtn, "Icon", Middle, new Vector2(0, 8), new Vector2(150, 150));
+        icon.Object.AddComponent<UiImage>().Picture = ShopPictures.Gift;
+        home.giftIcon = icon.Object;
+        // A ready gift shakes its icon now and then; the home screen turns this on and off.
+        var shake = home.giftBtn.Object.AddComponent<PoseAnimator>();
+        shake.RealTime = true;
+        shake.Poses.Add(
+            new Pose
+            {
+                Name = "Ready",
+                Loop = true,
+                Length = 1.6f,
+            }
+                .Key("Icon", 0f, Vector3.Zero)
+                .Key("Icon", 0.1f, new Vector3(0, 0, 14))
+                .Key("Icon", 0.2f, new Vector3(0, 0, -14))
+                .Key("Icon", 0.3f, new Vector3(0, 0, 10))
+                .Key("Icon", 0.4f, new Vector3(0, 0, -10))
+                .Key("Icon", 0.5f, Vector3.Zero)
+        );
+        shake.Enabled = false;
+        home.giftBtnAnim = shake;
+        home.btn_Shop = Widgets.Button(
+            root,
+            "Shop",
+            "SHOP",
+            new Vector2(1, 0),
+            new Vector2(-40, 180),
+            new Vector2(200, 200),
+            Theme.ButtonBlue,
+            Theme.SmallSize
+        );
+
         home.coinPanel = CoinBadge.Build(root).Object;
         home.mBtnSetting = SettingsButton(root);
         home.hackPanel = DeveloperPanel.Build(root, home, out var entry).Object;

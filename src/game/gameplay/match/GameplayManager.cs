@@ -21,6 +21,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public UiImage? imgBackground;
     public PanelHome? mPanelHome;
     public PanelEnd? mPanelEnd;
+    public PanelShopController? mPanelShop;
     public PlayerController? mPlayerUI;
     public PlayerController? mPlayerUI11;
     public PlayerController? mPlayerUI12;
@@ -36,6 +37,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public LevelManager LevelManager => mLevelManager;
 
     public PanelHome? MPanelHome => mPanelHome;
+
+    public PanelShopController? MPanelShop => mPanelShop;
 
     public bool CanPlay { get; set; }
 

@@ -1,0 +1,62 @@
+namespace Lilyhoop.Game;
+
+/// <summary>
+/// The shop's stage: a frog, a ball and a basket behind the court on a layer that only their own camera
+/// draws, into a picture that the shop shows.
+/// </summary>
+public static class ShopPreview
+{
+    // Behind the court rather than beside it: a frog is always kept within the court's bounds, and no
+    // other camera draws this layer, so the two never meet.
+    private static readonly Vector3 StageAt = new(5, 2, -15);
+    private const int PictureSize = 512;
+
+    public sealed record Stage(
+        PlayerController Frog,
+        BallSkinLoader Ball,
+        PlayerSkinLoader Basket,
+        RenderTarget Picture
+    );
+
+    public static Stage Build()
+    {
+        var root = new SceneObject("Shop stage");
+        root.Transform.LocalPosition = StageAt;
+
+        var frog = SceneObject.Copy(FrogTemplate.Build("Preview frog", Materials.FrogGreen, manual: false));
+        frog.Transform.SetParent(root.Transform, keepWorld: false);
+        frog.Transform.LocalPosition = new Vector3(-0.6f, 0, 0);
+
+        // The frog holds its own ball over its head; a ball skin with a model of its own is put beside it.
+        var ball = Parts.Child(root, "Preview ball", new Vector3(1.5f, 0.2f, 0));
+        var ballSkin = ball.AddComponent<BallSkinLoader>();
+
+        var basket = Parts.Child(root, "Preview basket", new Vector3(1.4f, 1.5f, 0));
+        basket.Transform.LocalScale = new Vector3(0.45f);
+        basket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
+        var rim = Parts.Draw(basket, PropModels.Hoop, Materials.Rim);
+        var basketSkin = basket.AddComponent<PlayerSkinLoader>();
+        basketSkin.targetMesh = [rim];
+
+        var picture = new RenderTarget(PictureSize, PictureSize, "Shop preview");
+        var eye = Parts.Child(root, "Preview camera", new Vector3(0.3f, 0.8f, 12));
+        var camera = eye.AddComponent<Camera>();
+        camera.Size = 2.2f;
+        camera.Near = 1;
+        camera.Far = 30;
+        camera.ClearColor = Theme.Sky;
+        camera.LayerMask = 1 << Layers.Preview;
+        camera.Target = picture;
+        camera.Depth = -1;
+
+        OnLayer(root, Layers.Preview);
+        return new Stage(frog.GetComponent<PlayerController>()!, ballSkin, basketSkin, picture);
+    }
+
+    private static void OnLayer(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+            OnLayer(child.Object, layer);
+    }
+}

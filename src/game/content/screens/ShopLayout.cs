@@ -1,0 +1,260 @@
+namespace Lilyhoop.Game;
+
+/// <summary>
+/// The skin shop: the coin balance and a close button on top, the turning preview, the three tabs and a
+/// grid of cards under them. The whole screen catches the pointer and leaves the banner strip free.
+/// </summary>
+public static class ShopLayout
+{
+    private static readonly Vector2 Middle = new(0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 CardSize = new(300, 420);
+
+    /// <summary>The shop over a preview camera's render target; the panel starts closed.</summary>
+    public static PanelShopController Build(UiCanvas canvas, RenderTarget preview)
+    {
+        var root = Widgets.Fill(canvas, "Shop");
+        var shade = root.Object.AddComponent<UiImage>();
+        shade.Color = Theme.Shade;
+        shade.RaycastTarget = true;
+        var shop = root.Object.AddComponent<PanelShopController>();
+
+        // Above the banner strip: from 170 to 1900 of the 1920 reference units. A rect pinned to an edge
+        // is placed by that edge.
+        var board = Widgets.Card(
+            root,
+            "Board",
+            Middle,
+            new Vector2(0, 75),
+            new Vector2(1040, 1730),
+            Theme.Panel
+        );
+
+        Widgets.Label(
+            board,
+            "Title",
+            "SHOP",
+            Top,
+            new Vector2(0, -30),
+            new Vector2(500, 120),
+            Theme.TitleSize
+        );
+        shop.btnClose = Widgets.Button(
+            board,
+            "Close",
+            "X",
+            new Vector2(1, 1),
+            new Vector2(-30, -30),
+            new Vector2(110, 110),
+            Theme.FrogRed
+        );
+        var coins = Widgets.Card(
+            board,
+            "Coins",
+            new Vector2(0, 1),
+            new Vector2(30, -45),
+            new Vector2(250, 84),
+            Theme.PipTray,
+            blocks: false
+        );
+        coins.CornerRadius = 42;
+        coins.OutlineWidth = 0;
+        var coin = Widgets.Card(
+            coins,
+            "Coin",
+            new Vector2(0, 0.5f),
+            new Vector2(52, 0),
+            new Vector2(66, 66),
+            Theme.TextGold,
+            blocks: false
+        );
+        coin.CornerRadius = 33;
+        shop.txtCoin = Widgets.Label(
+            coins,
+            "Amount",
+            "0000",
+            new Vector2(0.62f, 0.5f),
+            Vector2.Zero,
+            new Vector2(170, 80),
+            Theme.SmallSize + 8
+        );
+
+        var stage = Widgets.Card(
+            board,
+            "Stage",
+            Top,
+            new Vector2(0, -170),
+            new Vector2(560, 560),
+            Theme.Sky,
+            blocks: false
+        );
+        var view = Widgets
+            .Rect(stage, "Preview", Middle, Vector2.Zero, new Vector2(540, 540))
+            .Object.AddComponent<UiCameraImage>();
+        view.Target = preview;
+        view.CornerRadius = Theme.Corner - 6;
+
+        var buttons = new UiButton[3];
+        var captions = new UiText[3];
+        var marks = new SceneObject?[3];
+        string[] names = ["PLAYER", "FLY", "BASKET"];
+        for (var i = 0; i < 3; i++)
+        {
+            buttons[i] = Widgets.Button(
+                board,
+                "Tab " + names[i],
+                "",
+                Top,
+                new Vector2((i - 1) * 320, -760),
+                new Vector2(300, 110),
+                Theme.PipTray
+            );
+            captions[i] = Widgets.Label(
+                buttons[i],
+                "Caption",
+                names[i],
+                Middle,
+                new Vector2(0, 6),
+                new Vector2(270, 80),
+                Theme.LabelSize - 8
+            );
+            var mark = Widgets.Card(
+                buttons[i],
+                "Underline",
+                new Vector2(0.5f, 0f),
+                new Vector2(0, 18),
+                new Vector2(200, 10),
+                Theme.TextLight,
+                blocks: false
+            );
+            mark.CornerRadius = 5;
+            mark.OutlineWidth = 0;
+            marks[i] = mark.Object;
+        }
+        (shop.btnSelectSkin, shop.btnSelectFly, shop.btnSelectBasket) = (buttons[0], buttons[1], buttons[2]);
+        (shop.txtSelectPlayer, shop.txtSelectFly, shop.txtSelectBasket) = (
+            captions[0],
+            captions[1],
+            captions[2]
+        );
+        shop.tabMarks = marks;
+
+        var pages = new UiRect[3];
+        for (var i = 0; i < 3; i++)
+            pages[i] = Widgets.Rect(
+                board,
+                "Page " + names[i],
+                Top,
+                new Vector2(0, -900),
+                new Vector2(1000, 800)
+            );
+        (shop.panelPlayerShop, shop.panelSkinShop, shop.panelSkinBasket) = (pages[0], pages[1], pages[2]);
+        shop.objTabs = [pages[0].Object, pages[1].Object, pages[2].Object];
+        shop.cardStep = new Vector2(CardSize.X + 20, CardSize.Y + 20);
+
+        shop.itemViewTemplate = Card(root);
+        root.Object.SetActive(false);
+        return shop;
+    }
+
+    /// <summary>The card template: the picture, the name, and one of three buttons at the foot.</summary>
+    private static PanelItemShopController Card(UiRect root)
+    {
+        var face = Widgets.Card(root, "Item", Top, Vector2.Zero, CardSize, Theme.Card);
+        var card = face.Object.AddComponent<PanelItemShopController>();
+        card.btnCard = face.Object.AddComponent<UiButton>();
+        card.btnCard.Target = face;
+
+        var focus = Widgets.Card(
+            face,
+            "Focus",
+            Middle,
+            Vector2.Zero,
+            CardSize + new Vector2(24),
+            default,
+            false
+        );
+        focus.OutlineWidth = 10;
+        focus.OutlineColor = Theme.TextGold;
+        focus.CornerRadius = Theme.Corner + 10;
+        card.objSelect = focus.Object;
+
+        card.imgPreview = Widgets
+            .Rect(face, "Picture", Top, new Vector2(0, -30), new Vector2(190, 190))
+            .Object.AddComponent<UiImage>();
+        card.txtName = Widgets.Label(
+            face,
+            "Name",
+            "",
+            Top,
+            new Vector2(0, -230),
+            new Vector2(270, 70),
+            Theme.SmallSize,
+            Theme.Ink
+        );
+        card.txtName.OutlineWidth = 0;
+
+        var foot = new Vector2(0, 24);
+        var size = new Vector2(250, 96);
+        var bottom = new Vector2(0.5f, 0f);
+        card.btnBuyCoin = Widgets.Button(face, "Buy coins", "", bottom, foot, size, Theme.ButtonOrange);
+        var coin = Widgets.Card(
+            card.btnBuyCoin,
+            "Coin",
+            new Vector2(0, 0.5f),
+            new Vector2(48, 0),
+            new Vector2(54, 54),
+            Theme.TextGold,
+            blocks: false
+        );
+        coin.CornerRadius = 27;
+        coin.OutlineWidth = 4;
+        card.txtPrizeCoin = Widgets.Label(
+            card.btnBuyCoin,
+            "Price",
+            "0000",
+            new Vector2(0.6f, 0.5f),
+            Vector2.Zero,
+            new Vector2(160, 76),
+            Theme.SmallSize
+        );
+
+        card.btnBuyVideo = Widgets.Button(face, "Buy video", "", bottom, foot, size, Theme.ButtonBlue);
+        var play = Widgets.Card(
+            card.btnBuyVideo,
+            "Video",
+            new Vector2(0, 0.5f),
+            new Vector2(48, 0),
+            new Vector2(58, 44),
+            Theme.TextLight,
+            blocks: false
+        );
+        play.CornerRadius = 10;
+        play.OutlineWidth = 4;
+        card.txtAdsValue = Widgets.Label(
+            card.btnBuyVideo,
+            "Count",
+            "0/0",
+            new Vector2(0.6f, 0.5f),
+            Vector2.Zero,
+            new Vector2(160, 76),
+            Theme.SmallSize
+        );
+
+        card.btnUnlocked = Widgets.Button(face, "Owned", "", bottom, foot, size, Vector4.One);
+        card.imgUnloced = ShopPictures.Flat(Theme.ButtonGreen, "Owned face");
+        card.imgSelect = ShopPictures.Flat(Theme.TextGold, "Worn face");
+        card.txtUnlock = Widgets.Label(
+            card.btnUnlocked,
+            "State",
+            PanelItemShopController.Claimed,
+            Middle,
+            Vector2.Zero,
+            size - new Vector2(24, 16),
+            Theme.SmallSize
+        );
+
+        face.Object.SetActive(false);
+        return card;
+    }
+}
