@@ -9,7 +9,7 @@ namespace Lilyhoop.Desktop;
 /// </summary>
 public sealed class QuadPass : IDisposable
 {
-    private const int FloatsPerQuad = 28;
+    private const int FloatsPerQuad = 32;
     private const int Attributes = FloatsPerQuad / 4;
     private const uint Stride = FloatsPerQuad * sizeof(float);
 
@@ -22,7 +22,10 @@ public sealed class QuadPass : IDisposable
         layout(location = 4) in vec4 aUv;
         layout(location = 5) in vec4 aShape;
         layout(location = 6) in vec4 aLetter;
+        layout(location = 7) in vec4 aClip;
         uniform vec2 uPicture;
+        out vec2 vAt;
+        flat out vec4 vClip;
         out vec2 vLocal;
         out vec2 vUv;
         flat out vec2 vSize;
@@ -44,6 +47,8 @@ public sealed class QuadPass : IDisposable
             vOutlineColor = vec4(aOutlineColor.rgb * aOutlineColor.a, aOutlineColor.a);
             vShape = aShape;
             vLetter = aLetter;
+            vAt = at;
+            vClip = aClip;
         }
         """;
 
@@ -56,6 +61,8 @@ public sealed class QuadPass : IDisposable
         flat in vec4 vOutlineColor;
         flat in vec4 vShape;
         flat in vec4 vLetter;
+        in vec2 vAt;
+        flat in vec4 vClip;
         uniform sampler2D uTexture;
         out vec4 oColor;
 
@@ -66,6 +73,8 @@ public sealed class QuadPass : IDisposable
         }
 
         void main() {
+            if (vAt.x < vClip.x || vAt.y < vClip.y || vAt.x > vClip.z || vAt.y > vClip.w)
+                discard;
             int kind = int(vShape.x + 0.5);
             float outline = vShape.z;
             if (kind == 2) {
@@ -195,6 +204,13 @@ public sealed class QuadPass : IDisposable
         DrawCalls++;
     }
 
+    private static readonly Vector4 Everywhere = new(
+        float.MinValue,
+        float.MinValue,
+        float.MaxValue,
+        float.MaxValue
+    );
+
     private void Pack(ReadOnlySpan<UiQuad> quads)
     {
         if (_data.Length < quads.Length * FloatsPerQuad)
@@ -224,6 +240,7 @@ public sealed class QuadPass : IDisposable
             o[25] = q.Kind == UiQuadKind.CameraImage ? 0f : 1f;
             o[26] = q.RadialCut;
             o[27] = 0f;
+            Put(o[28..], q.Clip == Vector4.Zero ? Everywhere : q.Clip);
         }
 
         static void Put(Span<float> to, Vector4 v)

@@ -11,12 +11,20 @@ public sealed partial class DrawList
     /// <summary>This picture's interface quads, back to front.</summary>
     public ReadOnlySpan<UiQuad> UiQuads => _uiQuads.AsSpan(0, _uiQuadCount);
 
-    internal void ClearUi() => _uiQuadCount = 0;
+    /// <summary>The clip given to each quad added, while a clipping rectangle's children are collected.</summary>
+    internal Vector4 UiClip;
+
+    internal void ClearUi()
+    {
+        _uiQuadCount = 0;
+        UiClip = Vector4.Zero;
+    }
 
     internal void AddUiQuad(in UiQuad quad)
     {
         if (_uiQuadCount == _uiQuads.Length)
             Array.Resize(ref _uiQuads, _uiQuads.Length * 2);
-        _uiQuads[_uiQuadCount++] = quad;
+        _uiQuads[_uiQuadCount] = quad;
+        _uiQuads[_uiQuadCount++].Clip = UiClip;
     }
 }

@@ -30,6 +30,9 @@ public sealed class UiRect : Component
     [NotCopied]
     public float FeedbackScale = 1f;
 
+    /// <summary>Whether what is drawn under this rectangle is cut off at its edges.</summary>
+    public bool ClipChildren;
+
     [NotCopied]
     private UiFrame _frame;
 

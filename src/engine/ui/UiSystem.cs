@@ -110,6 +110,9 @@ internal sealed class UiSystem
             if (graphic != null && graphic.Enabled)
                 graphic.Collect(list, frame);
         }
+        var outer = list.UiClip;
+        if (rect != null && rect.ClipChildren)
+            list.UiClip = Intersect(outer, rect.PictureBounds);
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
@@ -117,6 +120,20 @@ internal sealed class UiSystem
             if (child.ActiveSelf && child.GetComponent<UiCanvas>() == null)
                 DrawTree(child, frame, list, isRoot: false);
         }
+        list.UiClip = outer;
+    }
+
+    private static Vector4 Intersect(Vector4 clip, UiBounds bounds)
+    {
+        var inner = new Vector4(bounds.Min.X, bounds.Min.Y, bounds.Max.X, bounds.Max.Y);
+        if (clip == Vector4.Zero)
+            return inner;
+        return new Vector4(
+            MathF.Max(clip.X, inner.X),
+            MathF.Max(clip.Y, inner.Y),
+            MathF.Min(clip.Z, inner.Z),
+            MathF.Min(clip.W, inner.W)
+        );
     }
 
     /// <summary>
@@ -142,8 +159,10 @@ internal sealed class UiSystem
                 rect.Place(parent);
             frame = rect.Frame;
         }
+        // What is cut off from sight cannot be touched either.
+        var clipped = rect != null && rect.ClipChildren && !UiRect.Hit(frame, position);
         var transform = obj.Transform;
-        for (var i = transform.ChildCount - 1; i >= 0; i--)
+        for (var i = transform.ChildCount - 1; i >= 0 && !clipped; i--)
         {
             var child = transform.GetChild(i).Object;
             if (

@@ -39,7 +39,10 @@ public class MusicAndHudTests
         home.IP_hackLevel!.Text = typed;
 
         home.ApplyHack();
+        // A jump reloads the first scene, which is the loading screen in front of the match.
         game.Frames(3);
+        game.RunUntil(() => game.Runtime.Scenes.ActiveScene.Name == GameConstant.GameScene.HOME, 3);
+        game.Frames(2);
 
         Assert.Equal(level, GameSave.PlayerLevel);
         Assert.Equal(level, GameplayManager.Instance._currentLevel);

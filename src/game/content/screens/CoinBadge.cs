@@ -20,7 +20,7 @@ public static class CoinBadge
             badge,
             "Coin",
             new Vector2(0, 0.5f),
-            new Vector2(52, 0),
+            new Vector2(14, 0),
             new Vector2(66, 66),
             Theme.TextGold,
             blocks: false
@@ -30,13 +30,16 @@ public static class CoinBadge
         var label = Widgets.Label(
             badge,
             "Amount",
-            GameSave.PlayerCoin.ToString("0000", System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(0.62f, 0.5f),
-            Vector2.Zero,
-            new Vector2(170, 80),
+            "",
+            new Vector2(1, 0.5f),
+            new Vector2(-12, 0),
+            new Vector2(150, 80),
             Theme.SmallSize + 8
         );
         label.OutlineWidth = 0;
+        var view = badge.Object.AddComponent<PanelResourceView>();
+        view.resourceType = ResourceType.COIN;
+        view.txtView = label;
         return badge;
     }
 }

@@ -8,11 +8,7 @@ public static class ConfirmLayout
     public static SceneObject Build()
     {
         var root = SceneObject.Template("Confirm");
-        root.Layer = Layers.Ui;
-        var rect = root.AddComponent<UiRect>().Stretch();
-        var shade = root.AddComponent<UiImage>();
-        shade.Color = Theme.Shade;
-        shade.RaycastTarget = true;
+        var rect = PanelBackdrop.Build(root);
         var panel = root.AddComponent<PanelConfirmController>();
         var card = Widgets.Card(rect, "Card", Middle, Vector2.Zero, new Vector2(860, 620), Theme.Panel);
         panel.txt_title = Widgets.Label(

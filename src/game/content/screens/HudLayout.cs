@@ -1,6 +1,6 @@
 namespace Lilyhoop.Game;
 
-/// <summary>The home screen and head-up display: the level, the two score trays, tap to play and the tutorial.</summary>
+/// <summary>The home screen and head-up display: the level, the two score trays, tap to play, the tutorial and the settings button.</summary>
 public static class HudLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -94,9 +94,27 @@ public static class HudLayout
         );
 
         home.coinPanel = CoinBadge.Build(root).Object;
+        home.mBtnSetting = SettingsButton(root);
         home.hackPanel = DeveloperPanel.Build(root, home, out var entry).Object;
         home.IP_hackLevel = entry;
         return home;
+    }
+
+    private static UiButton SettingsButton(UiRect root)
+    {
+        var button = Widgets.Button(
+            root,
+            "Setting",
+            "",
+            new Vector2(1, 1),
+            new Vector2(-100, -64),
+            new Vector2(110, 110),
+            Theme.ButtonBlue
+        );
+        Widgets.Pip(button, "Gear", Vector2.Zero, GearPicture.Get()).Object.GetComponent<UiRect>()!.Size =
+            new Vector2(84);
+        button.OnClick.Bind(button, static _ => PanelSettingController.Instance.Show());
+        return button;
     }
 
     private static UiImage Tray(UiRect root, string name, Vector2 at)

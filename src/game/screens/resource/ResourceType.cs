@@ -1,0 +1,7 @@
+namespace Lilyhoop.Game;
+
+/// <summary>What a resource counter counts.</summary>
+public enum ResourceType
+{
+    COIN = 0,
+}
