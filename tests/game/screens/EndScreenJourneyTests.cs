@@ -30,6 +30,7 @@ public class EndScreenJourneyTests
         HouseAdView.Advance(FullScreenAd.RewardSeconds + 0.5);
         HouseAdView.FullScreen!.Close();
         Assert.True(game.Until(() => HouseAdView.FullScreen == null));
+        Assert.True(game.Until(() => GameSave.PlayerCoin != reward), "the bonus is paid");
         game.Frames(200);
 
         Assert.Equal(reward * (shown + 1), GameSave.PlayerCoin);
@@ -62,16 +63,23 @@ public class EndScreenJourneyTests
         game.TapField();
         Assert.True(game.RunUntil(() => game.EndShown, 600), "the opponent wins");
         var end = game.Match.mPanelEnd!;
-        game.Frames(200);
-
-        game.TapAndWatch(end.btnSkipLevel!);
-
-        Assert.False(game.EndShown);
-        Assert.Equal(2, game.Score.Opponent);
-        Assert.True(game.Match.CanPlay);
         var player = new ScriptedPlayer(game.Runtime, seed: 9);
-        player.PlayUntil(() => game.Score.Player == 3 || game.Score.Opponent == 3, maxFrames: 60 * 240);
+
+        // The opponent needs a single point after a revive, so it may win again; each loss is revived.
+        for (var revives = 0; revives < 5 && game.Score.Player < 3; revives++)
+        {
+            game.Frames(200);
+            game.TapAndWatch(end.btnSkipLevel!);
+            // The reward comes back from the ad service's own thread, so it may take a few frames.
+            Assert.True(game.Until(() => !game.EndShown), "the revive closes the end screen");
+            Assert.Equal(2, game.Score.Opponent);
+            Assert.True(game.Match.CanPlay);
+            player.PlayUntil(() => game.Score.Player == 3 || game.Score.Opponent == 3, maxFrames: 60 * 240);
+            game.RunUntil(() => game.EndShown, 3);
+        }
+
         Assert.Equal(3, game.Score.Player);
+        Assert.Equal("No,Thanks", end.txtNoThanks!.Text);
     }
 
     [Fact]
