@@ -1,15 +1,19 @@
 namespace Lilyhoop.Game;
 
-/// <summary>The coin counter at the top left: a coin and the balance with four digits.</summary>
+/// <summary>The coin counter: a coin and the balance with four digits, kept up to date as it changes.</summary>
 public static class CoinBadge
 {
-    public static UiImage Build(UiRect root)
+    /// <summary>The home screen's badge at the top left.</summary>
+    public static UiImage Build(UiRect root) => Build(root, new Vector2(150, -64), out _);
+
+    /// <summary>A badge whose top left corner stands at a place below the top left of its parent.</summary>
+    public static UiImage Build(Component parent, Vector2 at, out UiText amount)
     {
         var badge = Widgets.Card(
-            root,
+            parent,
             "Coins",
             new Vector2(0, 1),
-            new Vector2(150, -64),
+            at,
             new Vector2(250, 84),
             Theme.PipTray,
             blocks: false
@@ -40,6 +44,7 @@ public static class CoinBadge
         var view = badge.Object.AddComponent<PanelResourceView>();
         view.resourceType = ResourceType.COIN;
         view.txtView = label;
+        amount = label;
         return badge;
     }
 }

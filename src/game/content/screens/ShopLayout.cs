@@ -48,36 +48,9 @@ public static class ShopLayout
             new Vector2(110, 110),
             Theme.FrogRed
         );
-        var coins = Widgets.Card(
-            board,
-            "Coins",
-            new Vector2(0, 1),
-            new Vector2(30, -45),
-            new Vector2(250, 84),
-            Theme.PipTray,
-            blocks: false
-        );
-        coins.CornerRadius = 42;
-        coins.OutlineWidth = 0;
-        var coin = Widgets.Card(
-            coins,
-            "Coin",
-            new Vector2(0, 0.5f),
-            new Vector2(52, 0),
-            new Vector2(66, 66),
-            Theme.TextGold,
-            blocks: false
-        );
-        coin.CornerRadius = 33;
-        shop.txtCoin = Widgets.Label(
-            coins,
-            "Amount",
-            "0000",
-            new Vector2(0.62f, 0.5f),
-            Vector2.Zero,
-            new Vector2(170, 80),
-            Theme.SmallSize + 8
-        );
+        // The shop's own badge carries the coin counter, so it is right after a purchase.
+        CoinBadge.Build(board, new Vector2(30, -45), out var amount);
+        shop.txtCoin = amount;
 
         var stage = Widgets.Card(
             board,
@@ -197,48 +170,25 @@ public static class ShopLayout
         var foot = new Vector2(0, 24);
         var size = new Vector2(250, 96);
         var bottom = new Vector2(0.5f, 0f);
-        card.btnBuyCoin = Widgets.Button(face, "Buy coins", "", bottom, foot, size, Theme.ButtonOrange);
-        var coin = Widgets.Card(
-            card.btnBuyCoin,
-            "Coin",
-            new Vector2(0, 0.5f),
-            new Vector2(48, 0),
-            new Vector2(54, 54),
+        card.btnBuyCoin = PriceButton(
+            face,
+            "Buy coins",
+            Theme.ButtonOrange,
             Theme.TextGold,
-            blocks: false
-        );
-        coin.CornerRadius = 27;
-        coin.OutlineWidth = 4;
-        card.txtPrizeCoin = Widgets.Label(
-            card.btnBuyCoin,
-            "Price",
+            new Vector2(54, 54),
+            27,
             "0000",
-            new Vector2(0.6f, 0.5f),
-            Vector2.Zero,
-            new Vector2(160, 76),
-            Theme.SmallSize
+            out card.txtPrizeCoin
         );
-
-        card.btnBuyVideo = Widgets.Button(face, "Buy video", "", bottom, foot, size, Theme.ButtonBlue);
-        var play = Widgets.Card(
-            card.btnBuyVideo,
-            "Video",
-            new Vector2(0, 0.5f),
-            new Vector2(48, 0),
-            new Vector2(58, 44),
+        card.btnBuyVideo = PriceButton(
+            face,
+            "Buy video",
+            Theme.ButtonBlue,
             Theme.TextLight,
-            blocks: false
-        );
-        play.CornerRadius = 10;
-        play.OutlineWidth = 4;
-        card.txtAdsValue = Widgets.Label(
-            card.btnBuyVideo,
-            "Count",
+            new Vector2(58, 44),
+            10,
             "0/0",
-            new Vector2(0.6f, 0.5f),
-            Vector2.Zero,
-            new Vector2(160, 76),
-            Theme.SmallSize
+            out card.txtAdsValue
         );
 
         card.btnUnlocked = Widgets.Button(face, "Owned", "", bottom, foot, size, Vector4.One);
@@ -256,5 +206,49 @@ public static class ShopLayout
 
         face.Object.SetActive(false);
         return card;
+    }
+
+    /// <summary>A card's price: an icon at the left of the button and the amount beside it.</summary>
+    private static UiButton PriceButton(
+        UiImage face,
+        string name,
+        Vector4 color,
+        Vector4 iconColor,
+        Vector2 iconSize,
+        float iconCorner,
+        string amount,
+        out UiText label
+    )
+    {
+        var button = Widgets.Button(
+            face,
+            name,
+            "",
+            new Vector2(0.5f, 0f),
+            new Vector2(0, 24),
+            new Vector2(250, 96),
+            color
+        );
+        var icon = Widgets.Card(
+            button,
+            "Icon",
+            new Vector2(0, 0.5f),
+            new Vector2(48, 0),
+            iconSize,
+            iconColor,
+            blocks: false
+        );
+        icon.CornerRadius = iconCorner;
+        icon.OutlineWidth = 4;
+        label = Widgets.Label(
+            button,
+            "Amount",
+            amount,
+            new Vector2(0.6f, 0.5f),
+            Vector2.Zero,
+            new Vector2(160, 76),
+            Theme.SmallSize
+        );
+        return button;
     }
 }

@@ -79,6 +79,8 @@ public static class FrogTemplate
 
         var arrowRoot = Parts.Child(root, "ArrowRoot", Vector3.Zero);
         var arrow = Parts.Model(root, "Arrow", PropModels.Arrow, Materials.Arrow);
+        // The arrow stands at its shortest until a drag stretches it, even when a quick tap skips the drag.
+        arrow.Transform.LocalScale = new Vector3(0.15f, 0.1f, 0.1f);
 
         var stunAt = Parts.Child(root, "StunPosition", StunAt);
 
