@@ -15,7 +15,8 @@ public static class ShopPreview
         PlayerController Frog,
         BallSkinLoader Ball,
         PlayerSkinLoader Basket,
-        RenderTarget Picture
+        RenderTarget Picture,
+        Camera Eye
     );
 
     public static Stage Build()
@@ -48,9 +49,11 @@ public static class ShopPreview
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
+        // The shop turns it on while it shows.
+        camera.Enabled = false;
 
         OnLayer(root, Layers.Preview);
-        return new Stage(frog.GetComponent<PlayerController>()!, ballSkin, basketSkin, picture);
+        return new Stage(frog.GetComponent<PlayerController>()!, ballSkin, basketSkin, picture, camera);
     }
 
     private static void OnLayer(SceneObject obj, int layer)
