@@ -65,6 +65,8 @@ internal static class WindowBench
                 if (root.GetComponent<Game.LevelManager>() is { } arena)
                 {
                     foreach (var piece in arena._levelObjects)
+                        piece.SetActive(false);
+                    foreach (var piece in arena.ArenaObjects)
                         piece.SetActive(IsScenery(piece.Name));
                     continue;
                 }
