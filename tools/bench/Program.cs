@@ -43,6 +43,9 @@ public static class Program
             HelpName = "GROUP",
         };
         only.AcceptOnlyFromAmong("match", "drawn", "program");
+        AtLeast(level, 1);
+        AtLeast(frames, 60);
+        AtLeast(drawn, 60);
         var command = new RootCommand("Measures Lilyhoop's speed figures.")
         {
             level,
@@ -155,6 +158,13 @@ public static class Program
         report.Under("start to its first picture, the slowest", result.SlowestStart, 1000, "ms", "0");
         report.Under("resident memory, at most", result.PeakMegabytes, 300, "MB", "0");
     }
+
+    private static void AtLeast(Option<int> option, int least) =>
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < least)
+                result.AddError($"{option.Name} takes a whole number from {least}.");
+        });
 
     // Built beside the bench, in the same configuration.
     private static string DefaultProgram()
