@@ -32,7 +32,7 @@ public static class Theme
     public static readonly Vector4 TextLight = Rgb(0xFF, 0xFF, 0xFF);
     public static readonly Vector4 TextGold = Rgb(0xFF, 0xD9, 0x3D);
     public static readonly Vector4 Outline = Rgb(0x22, 0x1E, 0x2A);
-    public static readonly Vector4 Shade = Rgb(0x14, 0x1C, 0x26, 0.78f);
+    public static readonly Vector4 Shade = Rgb(0x14, 0x1C, 0x26, 0.84f);
 
     public const float TitleSize = 120f;
     public const float LabelSize = 64f;
