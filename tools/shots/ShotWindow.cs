@@ -1,6 +1,7 @@
 using Lilyhoop.Desktop;
 using Silk.NET.OpenGL;
 using SkiaSharp;
+using Renderer = Lilyhoop.Desktop.Renderer;
 
 namespace Lilyhoop.Shots;
 
