@@ -50,51 +50,6 @@ internal sealed class Renderer : IDisposable
         _interface.Draw(_list, runtime.Screen.Width, runtime.Screen.Height);
     }
 
-    /// <summary>
-    /// What a camera drew into its render target at the last picture, as straight red, green, blue and
-    /// opacity bytes from the top row down; null when no camera has drawn into it yet.
-    /// </summary>
-    public unsafe byte[]? ReadTarget(RenderTarget target)
-    {
-        if (!_world.TryGetTexture(target, out var texture))
-            return null;
-        var (width, height) = (target.Width, target.Height);
-        var pixels = new byte[width * height * 4];
-        var framebuffer = _gl.GenFramebuffer();
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        _gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.ColorAttachment0,
-            TextureTarget.Texture2D,
-            texture,
-            0
-        );
-        _gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
-        fixed (byte* p = pixels)
-            _gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        _gl.DeleteFramebuffer(framebuffer);
-
-        var rows = new byte[pixels.Length];
-        var stride = width * 4;
-        for (var y = 0; y < height; y++)
-        {
-            var from = (height - 1 - y) * stride;
-            for (var i = 0; i < stride; i += 4)
-            {
-                var alpha = pixels[from + i + 3];
-                var to = y * stride + i;
-                for (var c = 0; c < 3; c++)
-                {
-                    var premultiplied = pixels[from + i + c];
-                    rows[to + c] = alpha == 0 ? (byte)0 : (byte)Math.Min(255, premultiplied * 255 / alpha);
-                }
-                rows[to + 3] = alpha;
-            }
-        }
-        return rows;
-    }
-
     /// <summary>What a camera drew into a render target, for the interface to show.</summary>
     private uint CameraImage(object texture) =>
         texture is RenderTarget target && _world.TryGetTexture(target, out var handle) ? handle : 0;

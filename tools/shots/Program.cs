@@ -17,14 +17,9 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args is ["--cards", var cards])
-        {
-            Thumbnails.Bake(cards);
-            return 0;
-        }
         if (args.Length < 1)
         {
-            Console.Error.WriteLine("usage: Lilyhoop.Shots FOLDER [WIDTHxHEIGHT ...] | --cards FOLDER");
+            Console.Error.WriteLine("usage: Lilyhoop.Shots FOLDER [WIDTHxHEIGHT ...]");
             return 2;
         }
         var folder = Directory.CreateDirectory(args[0]).FullName;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Lilyhoop.Desktop;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -31,28 +30,12 @@ internal sealed unsafe class ShotWindow : IDisposable
         }
     }
 
-    /// <summary>Draws the run's picture, and what its cameras draw into their targets.</summary>
-    public Letterbox Draw(Runtime runtime)
+    public void Save(Runtime runtime, string file)
     {
         var box = _window.Measure(_size.Aspect);
         if (runtime.Screen.Width != box.Width || runtime.Screen.Height != box.Height)
             runtime.Screen.Resize(box.Width, box.Height);
         _renderer.Draw(runtime, box);
-        return box;
-    }
-
-    /// <summary>Saves what a camera drew into its target at the last picture, clear where nothing was drawn.</summary>
-    public void SaveTarget(RenderTarget target, string file)
-    {
-        var pixels =
-            _renderer.ReadTarget(target)
-            ?? throw new InvalidOperationException($"no camera has drawn into {target.Name} yet");
-        Write(pixels, target.Width, target.Height, SKAlphaType.Unpremul, file);
-    }
-
-    public void Save(Runtime runtime, string file)
-    {
-        var box = Draw(runtime);
 
         var gl = _window.Gl;
         var (width, height) = (box.Width, box.Height);
@@ -71,18 +54,15 @@ internal sealed unsafe class ShotWindow : IDisposable
             );
         _window.Swap();
 
-        // OpenGL's rows start at the bottom, a picture file's at the top.
+        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var rowBytes = width * 4;
-        var rows = new byte[pixels.Length];
+        var target = (byte*)bitmap.GetPixels();
+        // OpenGL's rows start at the bottom, a picture file's at the top.
         for (var y = 0; y < height; y++)
-            Array.Copy(pixels, (height - 1 - y) * rowBytes, rows, y * rowBytes, rowBytes);
-        Write(rows, width, height, SKAlphaType.Opaque, file);
-    }
-
-    private static void Write(byte[] rows, int width, int height, SKAlphaType alpha, string file)
-    {
-        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, alpha);
-        Marshal.Copy(rows, 0, bitmap.GetPixels(), rows.Length);
+        {
+            var from = new ReadOnlySpan<byte>(pixels, (height - 1 - y) * rowBytes, rowBytes);
+            from.CopyTo(new Span<byte>(target + y * rowBytes, rowBytes));
+        }
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         using var output = File.Create(file);
         data.SaveTo(output);
