@@ -75,7 +75,14 @@ public static class TileMapScene
             new Vector2(330, 90),
             Theme.SmallSize
         );
-        var field = Widgets.Card(root, "Number", TopLeft, new Vector2(370, -24), new Vector2(160, 90), Theme.Card);
+        var field = Widgets.Card(
+            root,
+            "Number",
+            TopLeft,
+            new Vector2(370, -24),
+            new Vector2(160, 90),
+            Theme.Card
+        );
         screen.Number = field.Object.AddComponent<UiInputField>();
         screen.Number.CharacterLimit = 3;
         screen.Number.Label = Widgets.Label(
@@ -142,8 +149,24 @@ public static class TileMapScene
             width: 360
         );
         screen.OpponentCaption = opponent.GetComponentInChildren<UiText>()!;
-        Action(root, "Test", BottomMiddle, new Vector2(60, 16), Theme.ButtonBlue, screen, static s => s.Test());
-        Action(root, "Save", BottomMiddle, new Vector2(300, 16), Theme.ButtonGreen, screen, static s => s.Save());
+        Action(
+            root,
+            "Test",
+            BottomMiddle,
+            new Vector2(60, 16),
+            Theme.ButtonBlue,
+            screen,
+            static s => s.Test()
+        );
+        Action(
+            root,
+            "Save",
+            BottomMiddle,
+            new Vector2(300, 16),
+            Theme.ButtonGreen,
+            screen,
+            static s => s.Save()
+        );
     }
 
     private static UiButton Action(
@@ -157,7 +180,16 @@ public static class TileMapScene
         float width = 200
     )
     {
-        var button = Widgets.Button(root, name, name, anchor, at, new Vector2(width, 90), color, Theme.SmallSize);
+        var button = Widgets.Button(
+            root,
+            name,
+            name,
+            anchor,
+            at,
+            new Vector2(width, 90),
+            color,
+            Theme.SmallSize
+        );
         button.OnClick.Bind(screen, call);
         return button;
     }

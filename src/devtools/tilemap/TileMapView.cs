@@ -119,9 +119,17 @@ public sealed class TileMapView : Component
             AddBar(inner, o + new Vector3(width / 2, Map.TileHeight * y, 0), new Vector2(width, LineWidth));
         var outline = new MeshBuilder();
         AddBar(outline, o + new Vector3(width / 2, 0, 0), new Vector2(width + OutlineWidth, OutlineWidth));
-        AddBar(outline, o + new Vector3(width / 2, height, 0), new Vector2(width + OutlineWidth, OutlineWidth));
+        AddBar(
+            outline,
+            o + new Vector3(width / 2, height, 0),
+            new Vector2(width + OutlineWidth, OutlineWidth)
+        );
         AddBar(outline, o + new Vector3(0, height / 2, 0), new Vector2(OutlineWidth, height + OutlineWidth));
-        AddBar(outline, o + new Vector3(width, height / 2, 0), new Vector2(OutlineWidth, height + OutlineWidth));
+        AddBar(
+            outline,
+            o + new Vector3(width, height / 2, 0),
+            new Vector2(OutlineWidth, height + OutlineWidth)
+        );
         Draw("Grid", inner.Build("Grid lines"), Lines);
         Draw("Outline", outline.Build("Grid outline"), Outline);
     }
@@ -153,12 +161,26 @@ public sealed class TileMapView : Component
         {
             for (var b = -1; b <= 1; b += 2)
             {
-                wire.Add(_bar, new Vector3(0, a * half.Y, b * half.Z), Quaternion.Identity, new(size.X, MarkerBar, MarkerBar));
-                wire.Add(_bar, new Vector3(a * half.X, 0, b * half.Z), Quaternion.Identity, new(MarkerBar, size.Y, MarkerBar));
-                wire.Add(_bar, new Vector3(a * half.X, b * half.Y, 0), Quaternion.Identity, new(MarkerBar, MarkerBar, size.Z));
+                wire.Add(
+                    _bar,
+                    new Vector3(0, a * half.Y, b * half.Z),
+                    Quaternion.Identity,
+                    new(size.X, MarkerBar, MarkerBar)
+                );
+                wire.Add(
+                    _bar,
+                    new Vector3(a * half.X, 0, b * half.Z),
+                    Quaternion.Identity,
+                    new(MarkerBar, size.Y, MarkerBar)
+                );
+                wire.Add(
+                    _bar,
+                    new Vector3(a * half.X, b * half.Y, 0),
+                    Quaternion.Identity,
+                    new(MarkerBar, MarkerBar, size.Z)
+                );
             }
         }
         return wire.Build("Marker");
     }
-
 }
