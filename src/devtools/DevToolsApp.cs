@@ -10,5 +10,6 @@ public static class DevToolsApp
     {
         runtime.Scenes.Register(TileMapScene.Name, TileMapScene.Build);
         runtime.Scenes.Register(TileMapTrial.Scene, TrialScene.Build);
+        DeveloperPanel.Extend(DeveloperTools.Build);
     }
 }

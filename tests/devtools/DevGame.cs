@@ -56,9 +56,10 @@ public sealed class DevGame : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds) =>
         Runtime.RunUntil(condition, (int)(seconds * Clock.FramesPerSecond));
 
-    public T Find<T>()
+    public T Find<T>(bool includeInactive = false)
         where T : class =>
-        Runtime.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
+        Runtime.FindObjectOfType<T>(includeInactive)
+        ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 
     /// <summary>A click of the left button at a point of the picture.</summary>
     public void Click(Vector2 at)

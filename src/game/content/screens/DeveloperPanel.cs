@@ -26,8 +26,8 @@ public static class DeveloperPanel
             "Title",
             "Jump to level",
             new Vector2(0.5f, 1),
-            new Vector2(0, -60),
-            new Vector2(600, 80),
+            new Vector2(0, -22),
+            new Vector2(600, 72),
             Theme.SmallSize + 8
         );
         var field = Widgets.Card(
