@@ -86,9 +86,12 @@ public class TileMapTests
         Assert.NotNull(match.LevelManager.Enemy);
         // Whatever the match pays and advances is forgotten on the way back, and never reaches the disk.
         GameSave.PlayerCoin += 500;
+        var built = match.LevelManager._levelObjects.Count;
         match.Reload(levelUp: true);
         game.Frames(2);
-        Assert.Equal(level.walls.Count + 324, match.LevelManager._levelObjects.Count - 3);
+        // A level up in a trial plays the drawn level again.
+        Assert.Equal(built, match.LevelManager._levelObjects.Count);
+        Assert.Contains(match.LevelManager._levelObjects, o => o.Transform.Position == new Vector3(5, 6, 0));
         game.Tap("Trial/Back");
         game.Frames(2);
 
