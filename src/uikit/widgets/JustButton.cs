@@ -34,7 +34,7 @@ public class JustButton : UiButton
     // The kit's own press effect takes the place of the plain button's shrink; its tint stays.
     public JustButton() => PressedScale = 1f;
 
-    public UiImage? img => mImg ??= Target as UiImage;
+    public UiImage? img => mImg ??= Target as UiImage ?? GetComponent<UiImage>();
 
     public Material? imgMaterial
     {

@@ -46,9 +46,7 @@ public static class HomeScene
         level.wallGrp = walls;
         level.templateWall = ArenaTemplates.Block();
         level.wall1 = ArenaTemplates.LeftColumn();
-        level.wall2 = ArenaTemplates.Hills();
-        level.wall3 = ArenaTemplates.Clouds();
-        level.wall4 = ArenaTemplates.Pond();
+        var backdrop = Backdrop.Build();
         level.templateWin = headBasket ? HeadBasketTemplate.Build() : NetBasketTemplate.Build();
         level.templatePlayer = FrogTemplate.Build("Frog", Materials.FrogGreen, manual: true);
         level.templatePlayer_11 = SpecialFrog("11");
@@ -83,6 +81,8 @@ public static class HomeScene
         match.mPanelEnd = end;
         match.mPanelShop = shop;
         match.mPlayerUI = stage.Frog;
+        match.imgBackground = backdrop.Chosen;
+        match.imgBacks = backdrop.Pictures;
         (match.mPlayerUI11, match.mPlayerUI12, match.mPlayerUI13) = (
             stage.Specials[0],
             stage.Specials[1],

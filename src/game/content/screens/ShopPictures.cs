@@ -72,7 +72,7 @@ public static class ShopPictures
     }
 
     /// <summary>Fills a picture from a shader over coordinates from -1 to 1, y up.</summary>
-    private static Picture Draw(string name, Func<float, float, Vector4> shade)
+    internal static Picture Draw(string name, Func<float, float, Vector4> shade)
     {
         var pixels = new byte[Size * Size * 4];
         for (var row = 0; row < Size; row++)
