@@ -1,3 +1,4 @@
+using Utilities.Components;
 using Utilities.Demo;
 
 namespace Lilyhoop.Tests.DevTools;
@@ -86,5 +87,29 @@ public class SamplesTests
         Assert.DoesNotContain(shape, manager.ActiveOf(manager.mBall!));
         Assert.False(shape.Object.ActiveSelf);
         Assert.Equal(0, manager.PendingReleases);
+    }
+
+    [Fact]
+    public void The_list_names_and_labels_each_item_by_its_row_and_reuses_items_as_it_scrolls()
+    {
+        using var game = DevGame.Start(DemoSceneContent.Name);
+        var list = game.Find<UiListView>();
+        var shown = game.Runtime.FindObjectsOfType<OptimizedScrollItemTest>();
+        Assert.Equal(
+            Enumerable.Range(0, shown.Count).Select(i => i.ToString()),
+            shown.Select(i => i.Object.Name)
+        );
+        Assert.All(shown, i => Assert.Equal(i.Object.Name, i.mTxtIndex!.Text));
+        Assert.Equal(4, shown[4].Index);
+
+        for (var step = 0; step < 60; step++)
+        {
+            list.ScrollPosition += DemoList.RowHeight * (step < 30 ? 3 : -3);
+            game.Frames(1);
+        }
+
+        var made = game.Runtime.FindObjectsOfType<OptimizedScrollItemTest>(includeInactive: true).Count;
+        Assert.InRange(made, shown.Count, shown.Count + 4);
+        Assert.Equal(0f, list.ScrollPosition);
     }
 }

@@ -1,3 +1,5 @@
+using Utilities.Components;
+
 namespace Utilities.Demo;
 
 /// <summary>
@@ -88,9 +90,43 @@ public static class DemoSceneContent
             static c => c.ReleaseOldestLater()
         );
 
+        List(root);
+
         var server = Lilyhoop.DevTools.DevSetting.Instance?.serverUrl ?? "";
         if (server.Length > 0)
             new SceneObject("Download").AddComponent<Lilyhoop.DevTools.DownloadText>().host = server;
+    }
+
+    private static void List(UiRect root)
+    {
+        var frame = Widgets.Card(
+            root,
+            "List",
+            new Vector2(0, 0.5f),
+            new Vector2(30, 60),
+            new Vector2(260, 990),
+            Theme.Panel
+        );
+        var list = frame.Object.AddComponent<UiListView>();
+        var template = SceneObject.Template("Item");
+        template.Layer = Layers.Ui;
+        template.AddComponent<UiRect>().Size = new Vector2(220, DemoList.RowHeight - 14);
+        var face = template.AddComponent<UiImage>();
+        face.Color = Theme.Card;
+        face.CornerRadius = 24;
+        var item = template.AddComponent<OptimizedScrollItemTest>();
+        item.mTxtIndex = Widgets.Label(
+            face,
+            "Index",
+            "",
+            new Vector2(0.5f),
+            Vector2.Zero,
+            new Vector2(200, 80),
+            Theme.SmallSize,
+            Theme.Ink
+        );
+        item.mTxtIndex.OutlineWidth = 0;
+        frame.Object.AddComponent<DemoListView>().Template = item;
     }
 
     private static MeshRenderer Shape(string name, Mesh mesh, Vector4 color)
