@@ -37,9 +37,10 @@ public sealed class Report(List<Trial> trials, int first, int last)
         for (var from = 1; from <= last; from += Decade)
         {
             var to = Math.Min(from + Decade - 1, last);
-            text.AppendLine(
-                $"levels {from}-{to}: opponent's median {Median(DecadeIntervals(from, to)):F1} s a point"
-            );
+            var median = Median(DecadeIntervals(from, to));
+            if (float.IsNaN(median))
+                continue;
+            text.AppendLine($"levels {from}-{to}: opponent's median {median:F1} s a point");
         }
         return text.ToString();
     }
@@ -66,6 +67,9 @@ public sealed class Report(List<Trial> trials, int first, int last)
             foreach (var trial in trials.Where(t => t.Level == level && t.Stuck != null))
                 failures.Add($"level {level}, {trial.Side} seed {trial.Seed}: {trial.Stuck} is out of reach");
         }
+        // Without idle trials there are no times to judge the opponent by.
+        if (!trials.Any(t => t.Side == Side.Idle))
+            return failures;
         var second = Median(Intervals(Of(2, Side.Idle)));
         if (first <= 2 && last >= 2 && !(second >= 15))
             failures.Add($"level 2: the opponent takes {second:F1} s a point, under 15");
