@@ -63,8 +63,9 @@ public static class HomeScene
         var hud = Widgets.Canvas("HUD", order: 0);
         hud.Object.AddComponent<PanelController>();
         var home = HudLayout.Build(hud);
-        var end = EndLayout.Build(hud);
         var stage = ShopPreview.Build();
+        var (endFrog, endCamera) = EndPreview.Build(stage);
+        var end = EndLayout.Build(hud, endFrog, endCamera);
         var shop = ShopLayout.Build(hud, stage.Picture);
         shop.playerSkinView = stage.Frog.playerSkin;
         shop.ballSkinView = stage.Ball;
