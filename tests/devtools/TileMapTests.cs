@@ -86,12 +86,13 @@ public class TileMapTests
         Assert.NotNull(match.LevelManager.Enemy);
         // Whatever the match pays and advances is forgotten on the way back, and never reaches the disk.
         GameSave.PlayerCoin += 500;
-        var built = match.LevelManager._levelObjects.Count;
         match.Reload(levelUp: true);
         game.Frames(2);
-        // A level up in a trial plays the drawn level again.
-        Assert.Equal(built, match.LevelManager._levelObjects.Count);
-        Assert.Contains(match.LevelManager._levelObjects, o => o.Transform.Position == new Vector3(5, 6, 0));
+        // The next level of a test run is the same drawn level again, blocks where the cells are.
+        var blocks = match.LevelManager._levelObjects.Where(o =>
+            o.IsAlive && o.Transform.Position is { Y: 6, X: > -2 and < 12 }
+        );
+        Assert.Equal([3f, 5f, 6f], blocks.Select(b => b.Transform.Position.X).Order());
         game.Tap("Trial/Back");
         game.Frames(2);
 
