@@ -17,6 +17,9 @@ public sealed class SpriteRenderer : Renderer, IDrawSource
     /// <summary>How many of the picture's pixels make one world unit.</summary>
     public float PixelsPerUnit = 100f;
 
+    /// <summary>The point of the picture that stands at the object's place, as a share of its size.</summary>
+    public Vector2 Pivot = new(0.5f);
+
     /// <summary>Among sprites, a higher order draws later, over the lower ones.</summary>
     public int SortingOrder;
 
@@ -62,7 +65,10 @@ public sealed class SpriteRenderer : Renderer, IDrawSource
         get
         {
             var size = Size;
-            return Matrix4x4.CreateScale(size.X, size.Y, 1f) * Transform.WorldMatrix;
+            var offset = new Vector3(new Vector2(0.5f) - Pivot, 0f);
+            return Matrix4x4.CreateTranslation(offset)
+                * Matrix4x4.CreateScale(size.X, size.Y, 1f)
+                * Transform.WorldMatrix;
         }
     }
 

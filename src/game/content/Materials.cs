@@ -14,7 +14,7 @@ public static class Materials
 
     public static Material Ball => Get("Ball", Vector4.One);
 
-    public static Material Rim => Get("Rim", Vector4.One);
+    public static Material Rim => Get("Rim", Theme.RimRed);
 
     public static Material Net => Get("Net", Theme.Net, outlined: false);
 
@@ -47,6 +47,40 @@ public static class Materials
 
     /// <summary>A frog skin's body colour.</summary>
     public static Material Skin(string name, Vector4 color) => Get("Skin " + name, color);
+
+    /// <summary>A model painted in its own colours, such as a frog of its own make or a ball skin.</summary>
+    public static Material OwnColours(string name, float gloss = 0f)
+    {
+        var material = Get(name, Vector4.One);
+        material.Gloss = gloss;
+        return material;
+    }
+
+    /// <summary>What a skin wears on top of its colour: patterns, hats, glasses.</summary>
+    public static Material Outfit => Get("Outfit", Vector4.One);
+
+    /// <summary>Patterns lie on the skin, so they are drawn without an outline of their own.</summary>
+    public static Material Pattern => Get("Pattern", Vector4.One, outlined: false);
+
+    /// <summary>A basket skin's rim, with its shine and its glow.</summary>
+    public static Material RimSkin(string name, Vector4 color, float gloss, Vector4 glow)
+    {
+        var material = Get("Rim " + name, color);
+        material.Gloss = gloss;
+        material.GlowColor = glow;
+        return material;
+    }
+
+    /// <summary>The far scenery: flat colours painted on the shapes, no light, no shadow.</summary>
+    public static Material Backdrop
+    {
+        get
+        {
+            var material = Get("Backdrop", Vector4.One, outlined: false, scenery: true);
+            material.Unlit = true;
+            return material;
+        }
+    }
 
     private static Material Get(
         string name,

@@ -33,6 +33,8 @@ public class ClipFileTests
         var clip = new AssetStore(Here()).Load<AudioClip>("tone");
 
         Assert.NotNull(clip);
+        Assert.False(clip.IsLoaded);
+        clip.Load();
         Assert.Equal((1, 22_050), (clip.Channels, clip.SampleRate));
         Assert.Equal(0.25f, clip.Length, 0.01f);
         // 441 Hz at 22.05 kHz is one period every 50 samples.

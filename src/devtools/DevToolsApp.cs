@@ -1,0 +1,15 @@
+namespace Lilyhoop.DevTools;
+
+/// <summary>
+/// Installs the developer tools into a run beside the game: the tile map's scenes, and the opponent's
+/// tuning and the test shot on the developer panel. The game itself never calls any of it.
+/// </summary>
+public static class DevToolsApp
+{
+    public static void Install(Runtime runtime)
+    {
+        runtime.Scenes.Register(TileMapScene.Name, TileMapScene.Build);
+        runtime.Scenes.Register(TileMapTrial.Scene, TrialScene.Build);
+        DeveloperPanel.Extend(DeveloperTools.Build);
+    }
+}
