@@ -88,7 +88,11 @@ public class TileMapTests
         GameSave.PlayerCoin += 500;
         match.Reload(levelUp: true);
         game.Frames(2);
-        Assert.Equal(level.walls.Count + 324, match.LevelManager._levelObjects.Count - 3);
+        // The next level of a test run is the same drawn level again, blocks where the cells are.
+        var blocks = match.LevelManager._levelObjects.Where(o =>
+            o.IsAlive && o.Transform.Position is { Y: 6, X: > -2 and < 12 }
+        );
+        Assert.Equal([3f, 5f, 6f], blocks.Select(b => b.Transform.Position.X).Order());
         game.Tap("Trial/Back");
         game.Frames(2);
 
