@@ -160,7 +160,7 @@ public class SkinShopTests
             Assert.Equal(Layers.Preview, renderer.Object.Layer);
         var image = shop.Object.GetComponentInChildren<UiCameraImage>()!;
         var cameras = game.Runtime.FindObjectsOfType<Camera>();
-        var own = Assert.Single(cameras, c => c.Draws(Layers.Preview));
+        var own = Assert.Single(cameras, c => c.Enabled && c.Draws(Layers.Preview));
         Assert.Same(own.Target, image.Target);
     }
 
