@@ -170,10 +170,13 @@ public class TileMapTests
             screen.Number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             game.Tap("Open");
             Assert.Equal(n, map.LevelNumber);
-            // An edit undone is no edit.
+            // An edit undone is no edit: a wall added to a free cell and taken away again.
+            var free = V(0, 19);
+            while (map.levelData!.walls.Contains(free))
+                free += V(1, 0);
             map.PenType = TileMap.TileType.Wall;
-            map.OnTileAdd(V(0, 19));
-            map.OnTileRemove(V(0, 19));
+            map.OnTileAdd(free);
+            map.OnTileRemove(free);
 
             game.Tap("Save");
 
