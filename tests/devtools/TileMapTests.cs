@@ -156,6 +156,32 @@ public class TileMapTests
     }
 
     [Fact]
+    public void Starting_another_level_over_unsaved_changes_asks_for_a_second_press()
+    {
+        using var game = DevGame.Start(TileMapScene.Name);
+        var map = game.Find<TileMap>();
+        var screen = game.Find<TileMapScreen>();
+        game.Tap("New");
+        Assert.StartsWith("A new level", screen.Status.Text);
+        map.PenType = TileMap.TileType.Wall;
+        map.OnTileAdd(V(2, 2));
+
+        game.Tap("New");
+        Assert.Equal(
+            $"Level {map.LevelNumber} has unsaved changes: press New again to drop them.",
+            screen.Status.Text
+        );
+        Assert.Equal([V(2, 2)], map.levelData!.walls);
+        screen.Number.Text = "2";
+        game.Tap("Open");
+        Assert.StartsWith($"Level {map.LevelNumber} has unsaved changes: press Open", screen.Status.Text);
+        game.Tap("Open");
+
+        Assert.Equal("Opened level 2.", screen.Status.Text);
+        Assert.True(LevelFiles.Same(LevelFiles.Read(2)!, map.levelData!));
+    }
+
+    [Fact]
     public void Opening_and_saving_a_shipped_level_leaves_its_file_as_it_was()
     {
         using var game = DevGame.Start(TileMapScene.Name);
