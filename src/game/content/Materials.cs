@@ -29,20 +29,6 @@ public static class Materials
     public static Material Puff =>
         Get("Puff", new Vector4(1, 1, 1, 0.85f), outlined: false, transparent: true);
 
-    public static Material Sun => Get("Sun", Theme.Rgb(0xF7, 0xF0, 0xB8), outlined: false, scenery: true);
-
-    public static Material HillFar =>
-        Get("Hill far", Theme.Rgb(0xB9, 0xE2, 0xB0), outlined: false, scenery: true);
-
-    public static Material HillNear =>
-        Get("Hill near", Theme.Rgb(0xA3, 0xD9, 0x98), outlined: false, scenery: true);
-
-    public static Material Cloud => Get("Cloud", Theme.Rgb(0xFF, 0xFF, 0xFF), outlined: false, scenery: true);
-
-    public static Material Water => Get("Water", Vector4.One, outlined: false, scenery: true);
-
-    public static Material Reed => Get("Reed", Vector4.One, outlined: false, scenery: true);
-
     public static Material Confetti => Get("Confetti", Vector4.One, outlined: false);
 
     /// <summary>A frog skin's body colour.</summary>

@@ -45,7 +45,7 @@ public static class ShopContent
     public static readonly BasketSkin[] Baskets =
     [
         new("0", "Red rim", Coin, 0, Theme.RimRed),
-        new("1", "Candy", Coin, 150, Theme.Rgb(0xF2, 0x6F, 0xB0), RimDecor.Candy),
+        new("1", "Candy", Coin, 120, Theme.Rgb(0xF2, 0x6F, 0xB0), RimDecor.Candy),
         new("2", "Lily", Video, 3, Theme.Rgb(0x5C, 0xC2, 0x4E), RimDecor.Lilies),
         new("3", "Barrel", Coin, 400, Theme.Rgb(0xB0, 0x78, 0x44), RimDecor.Hoops),
         new(

@@ -160,8 +160,32 @@ public class SkinShopTests
             Assert.Equal(Layers.Preview, renderer.Object.Layer);
         var image = shop.Object.GetComponentInChildren<UiCameraImage>()!;
         var cameras = game.Runtime.FindObjectsOfType<Camera>();
-        var own = Assert.Single(cameras, c => c.Draws(Layers.Preview));
+        var own = Assert.Single(cameras, c => c.Enabled && c.Draws(Layers.Preview));
         Assert.Same(own.Target, image.Target);
+    }
+
+    [Fact]
+    public void The_preview_is_drawn_only_while_the_shop_shows()
+    {
+        using var game = TestGame.Start();
+        var list = new DrawList();
+        bool PreviewDrawn()
+        {
+            Graphics.Collect(game.Runtime, list);
+            foreach (var view in list.Views)
+            {
+                if (view.Target != null)
+                    return true;
+            }
+            return false;
+        }
+        Assert.False(PreviewDrawn());
+
+        var shop = OpenShop(game);
+        Assert.True(PreviewDrawn());
+
+        game.Tap(shop.btnClose!);
+        Assert.False(PreviewDrawn());
     }
 
     private static int Events(TestGame game, string name)

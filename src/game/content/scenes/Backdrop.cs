@@ -17,6 +17,8 @@ public static class Backdrop
             var place = Parts.Child(root, name, Vector3.Zero);
             foreach (var (mesh, z) in BackdropModels.Layers(name))
                 Parts.Model(place, mesh.Name, mesh, Materials.Backdrop, new Vector3(0, 0, z));
+            // Only the first place stands until the match has chosen, even in a frame drawn while loading.
+            place.SetActive(i == 0);
             places[i] = place;
         }
         // The match writes its choice into a picture; outside any canvas, it is never drawn.

@@ -70,6 +70,7 @@ public static class HomeScene
         shop.playerSkinView = stage.Frog.playerSkin;
         shop.ballSkinView = stage.Ball;
         shop.basketSkinView = stage.Basket;
+        shop.Object.AddComponent<CameraWhileShown>().Camera = stage.Eye;
         var gift = GiftLayout.Build(hud);
         home.btn_Shop?.OnClick.AddListener(() => shop.Object.SetActive(true));
         home.giftBtn?.OnClick.AddListener(() => gift.Object.SetActive(true));

@@ -16,7 +16,8 @@ public static class ShopPreview
         PlayerController[] Specials,
         BallSkinLoader Ball,
         PlayerSkinLoader Basket,
-        RenderTarget Picture
+        RenderTarget Picture,
+        Camera Eye
     );
 
     public static Stage Build()
@@ -64,6 +65,8 @@ public static class ShopPreview
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
+        // The shop turns it on while it shows.
+        camera.Enabled = false;
 
         OnLayer(root, Layers.Preview);
         return new Stage(
@@ -71,7 +74,8 @@ public static class ShopPreview
             [.. specials],
             ballSkin,
             basketSkin,
-            picture
+            picture,
+            camera
         );
     }
 

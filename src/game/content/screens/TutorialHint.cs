@@ -7,14 +7,14 @@ namespace Lilyhoop.Game;
 /// </summary>
 public static class TutorialHint
 {
-    private static readonly Vector2 Size = new(760, 400);
-    private static readonly Vector2 FrogAt = new(-250, -40);
-    private static readonly Vector2 HoopAt = new(270, -70);
-    private static readonly Vector2 ApexAt = new(40, 100);
+    private static readonly Vector2 Size = new(760, 340);
+    private static readonly Vector2 FrogAt = new(-250, -30);
+    private static readonly Vector2 HoopAt = new(270, -55);
+    private static readonly Vector2 ApexAt = new(40, 82);
 
     public static UiRect Build(UiRect root, out UiButton exit)
     {
-        var hint = Widgets.Rect(root, "Tutorial", new Vector2(0.5f, 1f), new Vector2(0, -480), Size);
+        var hint = Widgets.Rect(root, "Tutorial", new Vector2(0.5f, 1f), new Vector2(0, -440), Size);
         var card = Widgets.Card(
             hint,
             "Card",
@@ -60,12 +60,12 @@ public static class TutorialHint
 
         // The hand on the frog presses, pulls back down and to the left, and lets go.
         var hand = Picture(card, "Hand", HintPictures.Hand, FrogAt + new Vector2(18, -40), 110);
-        hand.Object.AddComponent<TutorialHand>().Travel = new Vector2(-60, -45);
+        hand.Object.AddComponent<TutorialHand>().Travel = new Vector2(-60, -32);
 
-        Word(card, "Press", FrogAt + new Vector2(-40, 135));
-        Word(card, "Drag", FrogAt + new Vector2(150, -120));
-        Word(card, "Let go", new Vector2(-40, -30));
-        Word(card, "Catch!", ApexAt + new Vector2(0, 70));
+        Word(card, "Press", FrogAt + new Vector2(-40, 118));
+        Word(card, "Drag", FrogAt + new Vector2(150, -100));
+        Word(card, "Let go", new Vector2(-40, -20));
+        Word(card, "Catch!", ApexAt + new Vector2(0, 62));
 
         exit = Widgets.Button(
             card,
