@@ -197,9 +197,13 @@ public class TileMapTests
             game.Tap("Open");
             Assert.Equal(n, map.LevelNumber);
             // An edit undone is no edit.
+            var free = Enumerable
+                .Range(0, 11)
+                .Select(x => V(x, 19))
+                .First(c => !map.levelData!.walls.Contains(c));
             map.PenType = TileMap.TileType.Wall;
-            map.OnTileAdd(V(0, 19));
-            map.OnTileRemove(V(0, 19));
+            map.OnTileAdd(free);
+            map.OnTileRemove(free);
 
             game.Tap("Save");
 
