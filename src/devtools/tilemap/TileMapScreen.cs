@@ -27,12 +27,12 @@ public sealed class TileMapScreen : Component
     {
         // A test run's banner stays up across the way back, over the actions.
         Runtime.FindObjectOfType<AdsManager>()?.HideBannerAd();
-        var session = TileMapSession.Current;
-        if (session.Level != null)
+        var draft = TileMapDraft.Current;
+        if (draft.Level != null)
         {
-            Map.levelData = session.Level;
-            Map.LevelNumber = session.Number;
-            Map.PenType = session.Pen;
+            Map.levelData = draft.Level;
+            Map.LevelNumber = draft.Number;
+            Map.PenType = draft.Pen;
         }
         else
         {
@@ -149,10 +149,10 @@ public sealed class TileMapScreen : Component
     /// <summary>Shows the level and the pen, and remembers them for the way back from a test run.</summary>
     private void Shown()
     {
-        var session = TileMapSession.Current;
-        session.Level = Map.levelData;
-        session.Number = Map.LevelNumber;
-        session.Pen = Map.PenType;
+        var draft = TileMapDraft.Current;
+        draft.Level = Map.levelData;
+        draft.Number = Map.LevelNumber;
+        draft.Pen = Map.PenType;
 
         var number = Map.LevelNumber.ToString(CultureInfo.InvariantCulture);
         LevelLabel.Text = Map.LevelNumber > LevelAssets.Count ? $"Level {number} (new)" : $"Level {number}";
