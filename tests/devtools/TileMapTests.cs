@@ -129,7 +129,12 @@ public class TileMapTests
     [InlineData("Frog", "Place the player's frog first.")]
     [InlineData("Basket", "Place the basket first.")]
     [InlineData("Opponent", "Place the opponent, or switch it off.")]
-    public void A_level_without_its_frog_or_basket_is_neither_saved_nor_tested(string missing, string why)
+    [InlineData("Walled frog", "Take the wall off the frog's tile.")]
+    [InlineData("Walled basket", "Take the wall off the basket's tile.")]
+    public void A_level_that_cannot_be_played_is_neither_saved_nor_tested_and_says_why(
+        string missing,
+        string why
+    )
     {
         using var game = DevGame.Start(TileMapScene.Name);
         var map = game.Find<TileMap>();
@@ -138,6 +143,8 @@ public class TileMapTests
         level.player = missing == "Frog" ? TileMap.NotPlaced : V(1, 0);
         level.target = missing == "Basket" ? TileMap.NotPlaced : V(5, 10);
         level.enemy = missing == "Opponent" ? TileMap.NotPlaced : V(9, 0);
+        if (missing.StartsWith("Walled"))
+            level.walls.Add(missing == "Walled frog" ? V(1, 0) : V(5, 10));
         var files = Directory.GetFiles(game.LevelsFolder).Length;
 
         game.Tap("Save");
