@@ -203,11 +203,10 @@ public class TileMapTests
             screen.Number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             game.Tap("Open");
             Assert.Equal(n, map.LevelNumber);
-            // An edit undone is no edit.
-            var free = Enumerable
-                .Range(0, 11)
-                .Select(x => V(x, 19))
-                .First(c => !map.levelData!.walls.Contains(c));
+            // An edit undone is no edit: a wall added to a free cell and taken away again.
+            var free = V(0, 19);
+            while (map.levelData!.walls.Contains(free))
+                free += V(1, 0);
             map.PenType = TileMap.TileType.Wall;
             map.OnTileAdd(free);
             map.OnTileRemove(free);
