@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lilyhoop.Desktop;
+using Renderer = Lilyhoop.Desktop.Renderer;
 
 namespace Lilyhoop.Bench;
 

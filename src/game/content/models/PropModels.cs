@@ -41,7 +41,7 @@ public static class PropModels
             }
         );
 
-    /// <summary>The rim, lying flat; its depth is made so that it looks round after the level's scaling.</summary>
+    /// <summary>The rim, lying flat and white so that a skin's material colours it; its depth is made so that it looks round after the level's scaling.</summary>
     public static Mesh Hoop =>
         ModelCache.Get(
             "Hoop",
@@ -50,8 +50,7 @@ public static class PropModels
                 var b = new MeshBuilder();
                 b.Add(
                     MeshBuilder.Torus(1f, RimTube / HoopRadius),
-                    Matrix4x4.CreateScale(HoopRadius, HoopRadius, HoopDepth),
-                    Theme.RimRed
+                    Matrix4x4.CreateScale(HoopRadius, HoopRadius, HoopDepth)
                 );
                 return b.Build("Hoop");
             }
