@@ -150,6 +150,10 @@ public class SkinShopTests
             (PanelShopController.TabIdle, PanelShopController.TabIdle, new Vector4(1)),
             (shop.txtSelectPlayer.Color, shop.txtSelectFly!.Color, shop.txtSelectBasket!.Color)
         );
+        Assert.Equal(
+            ("PLAYER", "FLY", "<u>BASKET</u>"),
+            (shop.txtSelectPlayer.Text, shop.txtSelectFly.Text, shop.txtSelectBasket.Text)
+        );
         var basket = shop.itemViewBasket![0];
         Assert.Equal(ShopContent.Baskets.Length, shop.itemViewBasket.Count);
         Assert.True(basket.Object.ActiveInHierarchy);

@@ -69,7 +69,6 @@ public static class ShopLayout
 
         var buttons = new UiButton[3];
         var captions = new UiText[3];
-        var marks = new SceneObject?[3];
         string[] names = ["PLAYER", "FLY", "BASKET"];
         for (var i = 0; i < 3; i++)
         {
@@ -91,18 +90,6 @@ public static class ShopLayout
                 new Vector2(270, 80),
                 Theme.LabelSize - 8
             );
-            var mark = Widgets.Card(
-                buttons[i],
-                "Underline",
-                new Vector2(0.5f, 0f),
-                new Vector2(0, 18),
-                new Vector2(200, 10),
-                Theme.TextLight,
-                blocks: false
-            );
-            mark.CornerRadius = 5;
-            mark.OutlineWidth = 0;
-            marks[i] = mark.Object;
         }
         (shop.btnSelectSkin, shop.btnSelectFly, shop.btnSelectBasket) = (buttons[0], buttons[1], buttons[2]);
         (shop.txtSelectPlayer, shop.txtSelectFly, shop.txtSelectBasket) = (
@@ -110,7 +97,6 @@ public static class ShopLayout
             captions[1],
             captions[2]
         );
-        shop.tabMarks = marks;
 
         var pages = new UiRect[3];
         for (var i = 0; i < 3; i++)
