@@ -112,4 +112,28 @@ public class SamplesTests
         Assert.InRange(made, shown.Count, shown.Count + 4);
         Assert.Equal(0f, list.ScrollPosition);
     }
+
+    [Fact]
+    public void The_texture_scroller_slides_its_picture_a_quarter_of_its_width_a_second()
+    {
+        using var game = DevGame.Start(DemoSceneContent.Name);
+        var scroller = game.Find<Lilyhoop.DevTools.Test>();
+        var picture = scroller.rend!.Picture!;
+        var before = (byte[])picture.Pixels.Clone();
+        var shiftBefore = scroller.Shift;
+
+        game.Frames(Clock.FramesPerSecond);
+
+        var moved = scroller.Shift - shiftBefore;
+        Assert.Equal(picture.Width / 4, moved);
+        var row = picture.Width * 4;
+        Assert.Equal(
+            before.AsSpan(moved * 4, row - moved * 4).ToArray(),
+            picture.Pixels.AsSpan(0, row - moved * 4).ToArray()
+        );
+        Assert.Equal(
+            before.AsSpan(0, moved * 4).ToArray(),
+            picture.Pixels.AsSpan(row - moved * 4, moved * 4).ToArray()
+        );
+    }
 }

@@ -129,7 +129,12 @@ public class TileMapTests
     [InlineData("Frog", "Place the player's frog first.")]
     [InlineData("Basket", "Place the basket first.")]
     [InlineData("Opponent", "Place the opponent, or switch it off.")]
-    public void A_level_without_its_frog_or_basket_is_neither_saved_nor_tested(string missing, string why)
+    [InlineData("Walled frog", "Take the wall off the frog's tile.")]
+    [InlineData("Walled basket", "Take the wall off the basket's tile.")]
+    public void A_level_that_cannot_be_played_is_neither_saved_nor_tested_and_says_why(
+        string missing,
+        string why
+    )
     {
         using var game = DevGame.Start(TileMapScene.Name);
         var map = game.Find<TileMap>();
@@ -138,6 +143,8 @@ public class TileMapTests
         level.player = missing == "Frog" ? TileMap.NotPlaced : V(1, 0);
         level.target = missing == "Basket" ? TileMap.NotPlaced : V(5, 10);
         level.enemy = missing == "Opponent" ? TileMap.NotPlaced : V(9, 0);
+        if (missing.StartsWith("Walled"))
+            level.walls.Add(missing == "Walled frog" ? V(1, 0) : V(5, 10));
         var files = Directory.GetFiles(game.LevelsFolder).Length;
 
         game.Tap("Save");
@@ -153,6 +160,32 @@ public class TileMapTests
             game.Tap("Save");
             Assert.StartsWith("Saved level", screen.Status.Text);
         }
+    }
+
+    [Fact]
+    public void Starting_another_level_over_unsaved_changes_asks_for_a_second_press()
+    {
+        using var game = DevGame.Start(TileMapScene.Name);
+        var map = game.Find<TileMap>();
+        var screen = game.Find<TileMapScreen>();
+        game.Tap("New");
+        Assert.StartsWith("A new level", screen.Status.Text);
+        map.PenType = TileMap.TileType.Wall;
+        map.OnTileAdd(V(2, 2));
+
+        game.Tap("New");
+        Assert.Equal(
+            $"Level {map.LevelNumber} has unsaved changes: press New again to drop them.",
+            screen.Status.Text
+        );
+        Assert.Equal([V(2, 2)], map.levelData!.walls);
+        screen.Number.Text = "2";
+        game.Tap("Open");
+        Assert.StartsWith($"Level {map.LevelNumber} has unsaved changes: press Open", screen.Status.Text);
+        game.Tap("Open");
+
+        Assert.Equal("Opened level 2.", screen.Status.Text);
+        Assert.True(LevelFiles.Same(LevelFiles.Read(2)!, map.levelData!));
     }
 
     [Fact]

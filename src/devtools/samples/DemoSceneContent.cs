@@ -91,10 +91,32 @@ public static class DemoSceneContent
         );
 
         List(root);
+        Stripes(root);
 
         var server = Lilyhoop.DevTools.DevSetting.Instance?.serverUrl ?? "";
         if (server.Length > 0)
             new SceneObject("Download").AddComponent<Lilyhoop.DevTools.DownloadText>().host = server;
+    }
+
+    /// <summary>A band of stripes that the texture scroller slides along under the title.</summary>
+    private static void Stripes(UiRect root)
+    {
+        const int width = 128;
+        const int height = 8;
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++)
+        {
+            var color = (i % width) / 16 % 2 == 0 ? Theme.Star : Theme.ButtonOrange;
+            pixels[4 * i] = (byte)(color.X * 255);
+            pixels[4 * i + 1] = (byte)(color.Y * 255);
+            pixels[4 * i + 2] = (byte)(color.Z * 255);
+            pixels[4 * i + 3] = 255;
+        }
+        var band = Widgets
+            .Rect(root, "Stripes", Top, new Vector2(0, -250), new Vector2(1000, 40))
+            .Object.AddComponent<UiImage>();
+        band.Picture = new Picture(width, height, pixels) { Name = "Stripes" };
+        band.Object.AddComponent<Lilyhoop.DevTools.Test>();
     }
 
     private static void List(UiRect root)
