@@ -2,12 +2,16 @@ namespace Lilyhoop.Game;
 
 /// <summary>
 /// The game's configuration: the coins each level pays, the opponent's table and the shop. The opponent
-/// gets slower and surer over the levels: less waiting, harder throws, fewer and smaller misses.
+/// gets quicker and surer over the levels: less waiting, harder throws, fewer and smaller misses. Where a
+/// level's walls help or hinder it, its row is eased or sharpened against its neighbours, so that a point
+/// takes it about twenty seconds early on and about five in the last ten levels.
 /// </summary>
 public static class ConfigContent
 {
+    // Each level pays a little more than the one before: four buy a first skin, and forty still leave
+    // the dearest ones to save for.
     private const string Rewards =
-        "25 30 35 40 45 50 55 60 65 70 75 80 85 90 95 100 105 110 115 120 125 130 135 140 145 150 155 160 165 170 175 180 185 190 195 200 205 210 215 220";
+        "70 80 95 105 120 130 140 155 165 180 190 200 215 225 240 250 260 275 285 300 310 320 335 345 360 370 380 395 405 420 430 440 455 465 480 490 500 515 525 540";
 
     public static GameConfigData Build()
     {
