@@ -33,6 +33,9 @@ public sealed class ScriptedPlayer
         _reactFrames = (int)(reactSeconds * Clock.FramesPerSecond);
     }
 
+    /// <summary>Runs one frame of the game; a tool that times or draws every frame puts its own here.</summary>
+    public Action<Runtime> RunFrame { get; init; } = static run => run.RunFrame();
+
     /// <summary>A player who aims true and acts as soon as the ball can be taken.</summary>
     public static ScriptedPlayer Skilled(Runtime run, int seed) => new(run, seed);
 
@@ -75,13 +78,13 @@ public sealed class ScriptedPlayer
             || frog.Ball.InDeadZone
         )
         {
-            _run.RunFrame();
+            RunFrame(_run);
             return;
         }
         if (_cooldown > 0)
         {
             _cooldown--;
-            _run.RunFrame();
+            RunFrame(_run);
             return;
         }
         // A shot is left to fly until it has gone in or dropped past the hoop; a toss out from under the
@@ -95,12 +98,12 @@ public sealed class ScriptedPlayer
         if (flying)
         {
             _waiting = 0;
-            _run.RunFrame();
+            RunFrame(_run);
             return;
         }
         if (_waiting++ < _reactFrames)
         {
-            _run.RunFrame();
+            RunFrame(_run);
             return;
         }
         _waiting = 0;
@@ -111,19 +114,19 @@ public sealed class ScriptedPlayer
         while (!frog.Grab && held++ < MaxHoldFrames && frog.IsAlive)
         {
             Drag(press);
-            _run.RunFrame();
+            RunFrame(_run);
         }
         if (!frog.IsAlive || !frog.Grab)
         {
             Release(press);
-            _run.RunFrame();
+            RunFrame(_run);
             return;
         }
         // The frog has leapt to its ball; let its picture catch up before taking aim from the held ball.
         for (var i = 0; i < 4; i++)
         {
             Drag(press);
-            _run.RunFrame();
+            RunFrame(_run);
         }
         // The ball leaves from where it is held, and flies along the drag.
         var from = Flat(frog.FakeBall!.Transform.Position);
@@ -136,10 +139,10 @@ public sealed class ScriptedPlayer
         for (var i = 1; i <= 6; i++)
         {
             Drag(press + drag * (i / 6f));
-            _run.RunFrame();
+            RunFrame(_run);
         }
         Release(press + drag);
-        _run.RunFrame();
+        RunFrame(_run);
         Throws++;
         // The throw takes a physics step to act, and the frog a moment to let go.
         _cooldown = 15;
