@@ -8,10 +8,10 @@ namespace Lilyhoop.Game;
 /// </summary>
 public static class ConfigContent
 {
-    // Each level pays a little more than the one before: four buy a first skin, and forty still leave
-    // the dearest ones to save for.
+    // Each level pays a little more than the one before: four buy a first skin, and forty pay for the
+    // dearest of each kind only when most of it is saved.
     private const string Rewards =
-        "70 80 95 105 120 130 140 155 165 180 190 200 215 225 240 250 260 275 285 300 310 320 335 345 360 370 380 395 405 420 430 440 455 465 480 490 500 515 525 540";
+        "70 70 75 80 80 80 85 90 90 90 95 100 100 100 105 110 110 110 115 120 120 120 125 130 130 130 135 140 140 140 145 150 150 150 155 160 160 160 165 170";
 
     public static GameConfigData Build()
     {

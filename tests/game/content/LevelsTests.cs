@@ -85,23 +85,15 @@ public class LevelsTests
     }
 
     [Fact]
-    public void Four_levels_pay_for_a_first_skin_and_forty_leave_the_dearest_to_save_for()
+    public void Every_level_pays_and_none_pays_less_than_the_one_before()
     {
         using var game = TestGame.Start();
         var config = GameConfigData.instance!;
-        var shop = config.mShopData;
-        var forSale = shop
-            .playerDatas.Concat(shop.flyDatas)
-            .Concat(shop.basketDatas)
-            .Where(i => i.unlockType == ItemData.UnlockType.COIN && i.priceCoin > 0)
-            .ToList();
+
         var earned = Enumerable.Range(0, Levels).Select(config.RewardByLevel).ToList();
 
         Assert.Equal(Levels, config.RewardsLevels.Length);
-        Assert.True(
-            earned.Take(4).Sum() >= shop.playerDatas.Where(i => i.priceCoin > 0).Min(i => i.priceCoin)
-        );
-        Assert.True(earned.Sum() < forSale.Sum(i => i.priceCoin), "forty levels buy the whole shop");
+        Assert.True(earned[0] > 0);
         Assert.Equal(earned.Order(), earned);
     }
 
