@@ -170,10 +170,14 @@ public class TileMapTests
             screen.Number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             game.Tap("Open");
             Assert.Equal(n, map.LevelNumber);
-            // An edit undone is no edit.
+            // An edit undone is no edit; the edit is made on a cell that the level leaves empty.
+            var free = Enumerable
+                .Range(0, 11)
+                .Select(x => V(x, 19))
+                .First(cell => map.levelData?.walls.Contains(cell) != true);
             map.PenType = TileMap.TileType.Wall;
-            map.OnTileAdd(V(0, 19));
-            map.OnTileRemove(V(0, 19));
+            map.OnTileAdd(free);
+            map.OnTileRemove(free);
 
             game.Tap("Save");
 
