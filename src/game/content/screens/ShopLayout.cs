@@ -18,6 +18,7 @@ public static class ShopLayout
         shade.Color = Theme.Shade;
         shade.RaycastTarget = true;
         var shop = root.Object.AddComponent<PanelShopController>();
+        PanelBackdrop.Pops(root.Object);
 
         // Above the banner strip: from 170 to 1900 of the 1920 reference units. A rect pinned to an edge
         // is placed by that edge.
