@@ -80,7 +80,8 @@ public static class ModelPicture
             var (a, b, c) = (indices[t], indices[t + 1], indices[t + 2]);
             var (pa, pb, pc) = (screen[a], screen[b], screen[c]);
             var area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
-            if (MathF.Abs(area) < 1e-6f)
+            // The picture's rows run downward, so a triangle that faces the eye turns clockwise on it.
+            if (area > -1e-6f)
                 continue;
             var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.X, MathF.Min(pb.X, pc.X))));
             var maxX = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X))));
