@@ -23,6 +23,7 @@ public static class ShopPreview
     {
         var root = new SceneObject("Shop stage");
         root.Transform.LocalPosition = StageAt;
+        root.AddComponent<SkinPictureDrawer>();
 
         // The frogs dance on a lily pad, tipped toward the camera so that its top shows.
         var pad = Parts.Model(
