@@ -162,6 +162,10 @@ public class SkinShopTests
         var cameras = game.Runtime.FindObjectsOfType<Camera>();
         var own = Assert.Single(cameras, c => c.Draws(Layers.Preview));
         Assert.Same(own.Target, image.Target);
+
+        // Closed, the shop draws nothing: its camera rests until the shop opens again.
+        game.Tap(shop.btnClose!);
+        Assert.False(own.Object.ActiveInHierarchy);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public static class HomeScene
         var stage = ShopPreview.Build();
         var (endFrog, endCamera) = EndPreview.Build(stage);
         var end = EndLayout.Build(hud, endFrog, endCamera);
-        var shop = ShopLayout.Build(hud, stage.Picture);
+        var shop = ShopLayout.Build(hud, stage.Picture, stage.Camera);
         shop.playerSkinView = stage.Frog.playerSkin;
         shop.ballSkinView = stage.Ball;
         shop.basketSkinView = stage.Basket;

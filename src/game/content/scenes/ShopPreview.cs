@@ -16,7 +16,8 @@ public static class ShopPreview
         PlayerController[] Specials,
         BallSkinLoader Ball,
         PlayerSkinLoader Basket,
-        RenderTarget Picture
+        RenderTarget Picture,
+        Camera Camera
     );
 
     public static Stage Build()
@@ -74,6 +75,8 @@ public static class ShopPreview
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
+        // The shop turns its camera on while its picture is on screen.
+        eye.SetActive(false);
 
         OnLayer(root, Layers.Preview);
         return new Stage(
@@ -81,7 +84,8 @@ public static class ShopPreview
             [.. specials],
             ballSkin,
             basketSkin,
-            picture
+            picture,
+            camera
         );
     }
 
