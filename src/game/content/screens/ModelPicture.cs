@@ -14,7 +14,7 @@ public static class ModelPicture
     public readonly record struct Part(Mesh Mesh, Matrix4x4 Place, Vector4 Tint);
 
     /// <summary>
-    /// Draws the parts so that the square from <paramref name="centre"/> - <paramref name="half"/> to
+    /// Draws the meshes so that the square from <paramref name="centre"/> - <paramref name="half"/> to
     /// centre + half fills the picture; the background stays clear.
     /// </summary>
     public static Picture Draw(
