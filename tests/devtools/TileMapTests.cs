@@ -86,12 +86,13 @@ public class TileMapTests
         Assert.NotNull(match.LevelManager.Enemy);
         // Whatever the match pays and advances is forgotten on the way back, and never reaches the disk.
         GameSave.PlayerCoin += 500;
-        var built = match.LevelManager._levelObjects.Count;
         match.Reload(levelUp: true);
         game.Frames(2);
-        // A level up in a trial plays the drawn level again.
-        Assert.Equal(built, match.LevelManager._levelObjects.Count);
-        Assert.Contains(match.LevelManager._levelObjects, o => o.Transform.Position == new Vector3(5, 6, 0));
+        // The next level of a test run is the same drawn level again, blocks where the cells are.
+        var blocks = match.LevelManager._levelObjects.Where(o =>
+            o.IsAlive && o.Transform.Position is { Y: 6, X: > -2 and < 12 }
+        );
+        Assert.Equal([3f, 5f, 6f], blocks.Select(b => b.Transform.Position.X).Order());
         game.Tap("Trial/Back");
         game.Frames(2);
 
@@ -128,7 +129,12 @@ public class TileMapTests
     [InlineData("Frog", "Place the player's frog first.")]
     [InlineData("Basket", "Place the basket first.")]
     [InlineData("Opponent", "Place the opponent, or switch it off.")]
-    public void A_level_without_its_frog_or_basket_is_neither_saved_nor_tested(string missing, string why)
+    [InlineData("Walled frog", "Take the wall off the frog's tile.")]
+    [InlineData("Walled basket", "Take the wall off the basket's tile.")]
+    public void A_level_that_cannot_be_played_is_neither_saved_nor_tested_and_says_why(
+        string missing,
+        string why
+    )
     {
         using var game = DevGame.Start(TileMapScene.Name);
         var map = game.Find<TileMap>();
@@ -137,6 +143,8 @@ public class TileMapTests
         level.player = missing == "Frog" ? TileMap.NotPlaced : V(1, 0);
         level.target = missing == "Basket" ? TileMap.NotPlaced : V(5, 10);
         level.enemy = missing == "Opponent" ? TileMap.NotPlaced : V(9, 0);
+        if (missing.StartsWith("Walled"))
+            level.walls.Add(missing == "Walled frog" ? V(1, 0) : V(5, 10));
         var files = Directory.GetFiles(game.LevelsFolder).Length;
 
         game.Tap("Save");
@@ -155,6 +163,32 @@ public class TileMapTests
     }
 
     [Fact]
+    public void Starting_another_level_over_unsaved_changes_asks_for_a_second_press()
+    {
+        using var game = DevGame.Start(TileMapScene.Name);
+        var map = game.Find<TileMap>();
+        var screen = game.Find<TileMapScreen>();
+        game.Tap("New");
+        Assert.StartsWith("A new level", screen.Status.Text);
+        map.PenType = TileMap.TileType.Wall;
+        map.OnTileAdd(V(2, 2));
+
+        game.Tap("New");
+        Assert.Equal(
+            $"Level {map.LevelNumber} has unsaved changes: press New again to drop them.",
+            screen.Status.Text
+        );
+        Assert.Equal([V(2, 2)], map.levelData!.walls);
+        screen.Number.Text = "2";
+        game.Tap("Open");
+        Assert.StartsWith($"Level {map.LevelNumber} has unsaved changes: press Open", screen.Status.Text);
+        game.Tap("Open");
+
+        Assert.Equal("Opened level 2.", screen.Status.Text);
+        Assert.True(LevelFiles.Same(LevelFiles.Read(2)!, map.levelData!));
+    }
+
+    [Fact]
     public void Opening_and_saving_a_shipped_level_leaves_its_file_as_it_was()
     {
         using var game = DevGame.Start(TileMapScene.Name);
@@ -169,10 +203,13 @@ public class TileMapTests
             screen.Number.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             game.Tap("Open");
             Assert.Equal(n, map.LevelNumber);
-            // An edit undone is no edit.
+            // An edit undone is no edit: a wall added to a free cell and taken away again.
+            var free = V(0, 19);
+            while (map.levelData!.walls.Contains(free))
+                free += V(1, 0);
             map.PenType = TileMap.TileType.Wall;
-            map.OnTileAdd(V(0, 19));
-            map.OnTileRemove(V(0, 19));
+            map.OnTileAdd(free);
+            map.OnTileRemove(free);
 
             game.Tap("Save");
 

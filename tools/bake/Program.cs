@@ -24,8 +24,11 @@ internal static class Program
             }
             return 0;
         }
+        if (args is ["check-audio", var recording, var assets, var loop])
+            return AudioCheck.Run(recording, assets, loop) ? 0 : 1;
         Console.Error.WriteLine(
-            "usage: Lilyhoop.Bake font FONT_FILE OUTPUT_FOLDER\n       Lilyhoop.Bake sounds ART_FOLDER OUTPUT_FOLDER"
+            "usage: Lilyhoop.Bake font FONT_FILE OUTPUT_FOLDER\n       Lilyhoop.Bake sounds ART_FOLDER OUTPUT_FOLDER\n"
+                + "       Lilyhoop.Bake check-audio RECORDING.raw ASSETS_FOLDER LOOP_NAME"
         );
         return 2;
     }

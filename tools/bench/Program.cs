@@ -37,10 +37,12 @@ public static class Program
             Description = "The built program whose start and memory are measured",
             DefaultValueFactory = _ => DefaultProgram(),
         };
-        var headless = new Option<bool>("--no-window")
+        var only = new Option<string?>("--only")
         {
-            Description = "Only the figures that need no display",
+            Description = "Only one group of figures: match (which needs no display), drawn or program",
+            HelpName = "GROUP",
         };
+        only.AcceptOnlyFromAmong("match", "drawn", "program");
         var command = new RootCommand("Measures Lilyhoop's speed figures.")
         {
             level,
@@ -48,7 +50,7 @@ public static class Program
             frames,
             drawn,
             program,
-            headless,
+            only,
         };
         var parsed = command.Parse(args);
         if (parsed.Errors.Count > 0 || parsed.Action != null)
@@ -65,12 +67,13 @@ public static class Program
         Console.WriteLine(
             $"Lilyhoop bench: level {options.Level}, seed {options.Seed}, the scripted player against the opponent"
         );
-        Headless(report, options);
-        if (!parsed.GetValue(headless))
-        {
+        var group = parsed.GetValue(only);
+        if (group is null or "match")
+            Headless(report, options);
+        if (group is null or "drawn")
             Drawn(report, options);
+        if (group is null or "program")
             Built(report, options);
-        }
         Console.WriteLine();
         Console.WriteLine(
             report.Misses == 0 ? "Every figure reaches its floor." : $"{report.Misses} figures miss."

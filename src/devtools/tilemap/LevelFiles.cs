@@ -58,7 +58,25 @@ public static class LevelFiles
             return "Place the basket first.";
         if (level.haveEnemy && !TileMap.IsPlaced(level.enemy))
             return "Place the opponent, or switch it off.";
+        // A frog that starts inside a block is pushed out of it at random, and a ball in the hoop's
+        // block can never go through.
+        if (Covered(level, level.player))
+            return "Take the wall off the frog's tile.";
+        if (level.haveEnemy && Covered(level, level.enemy))
+            return "Take the wall off the opponent's tile.";
+        if (Covered(level, level.target))
+            return "Take the wall off the basket's tile.";
         return null;
+    }
+
+    private static bool Covered(LevelData level, Vector2 at)
+    {
+        foreach (var wall in level.walls ?? [])
+        {
+            if (MathF.Abs(wall.X - at.X) < 1 && MathF.Abs(wall.Y - at.Y) < 1)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

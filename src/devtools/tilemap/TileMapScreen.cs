@@ -19,16 +19,20 @@ public sealed class TileMapScreen : Component
     public UiText OpponentCaption = null!;
     public UiImage[] Pens = [];
 
+    // The action that was refused for unsaved changes, which a second press then carries out.
+    [NotCopied]
+    private string? _confirming;
+
     protected override void OnStart()
     {
         // A test run's banner stays up across the way back, over the actions.
         Runtime.FindObjectOfType<AdsManager>()?.HideBannerAd();
-        var session = TileMapSession.Current;
-        if (session.Level != null)
+        var draft = TileMapDraft.Current;
+        if (draft.Level != null)
         {
-            Map.levelData = session.Level;
-            Map.LevelNumber = session.Number;
-            Map.PenType = session.Pen;
+            Map.levelData = draft.Level;
+            Map.LevelNumber = draft.Number;
+            Map.PenType = draft.Pen;
         }
         else
         {
@@ -40,6 +44,7 @@ public sealed class TileMapScreen : Component
 
     public void ChoosePen(TileMap.TileType pen)
     {
+        _confirming = null;
         Map.PenType = pen;
         Shown();
     }
@@ -56,6 +61,8 @@ public sealed class TileMapScreen : Component
             Say($"Type a level from 1 to {count} to open it.");
             return;
         }
+        if (!MayDrop("Open"))
+            return;
         var level = LevelFiles.Read(number);
         if (level == null)
         {
@@ -69,6 +76,8 @@ public sealed class TileMapScreen : Component
 
     public void New()
     {
+        if (!MayDrop("New"))
+            return;
         Map.AddLevel();
         Shown();
         Say($"A new level {Map.LevelNumber}: place the frog and the basket.");
@@ -76,6 +85,7 @@ public sealed class TileMapScreen : Component
 
     public void ToggleOpponent()
     {
+        _confirming = null;
         if (Map.levelData == null)
             return;
         Map.SetHaveEnemy(!Map.levelData.haveEnemy);
@@ -84,6 +94,7 @@ public sealed class TileMapScreen : Component
 
     public void Test()
     {
+        _confirming = null;
         Shown();
         var problem = Map.Test();
         if (problem != null)
@@ -92,10 +103,41 @@ public sealed class TileMapScreen : Component
 
     public void Save()
     {
+        _confirming = null;
         if (Map.levelData == null)
             return;
         Say(LevelFiles.Save(Map.levelData, Map.LevelNumber));
         Shown();
+    }
+
+    /// <summary>
+    /// Whether the level on the grid may be dropped for another: at once when it holds nothing unsaved,
+    /// otherwise only when the same action is asked for twice in a row.
+    /// </summary>
+    private bool MayDrop(string action)
+    {
+        if (_confirming == action || !Unsaved())
+        {
+            _confirming = null;
+            return true;
+        }
+        _confirming = action;
+        Say($"Level {Map.LevelNumber} has unsaved changes: press {action} again to drop them.");
+        return false;
+    }
+
+    private bool Unsaved()
+    {
+        var level = Map.levelData;
+        if (level == null)
+            return false;
+        var saved = LevelFiles.Read(Map.LevelNumber);
+        if (saved != null)
+            return !LevelFiles.Same(saved, level);
+        return level.walls.Count > 0
+            || TileMap.IsPlaced(level.player)
+            || TileMap.IsPlaced(level.enemy)
+            || TileMap.IsPlaced(level.target);
     }
 
     private void Say(string line)
@@ -107,10 +149,10 @@ public sealed class TileMapScreen : Component
     /// <summary>Shows the level and the pen, and remembers them for the way back from a test run.</summary>
     private void Shown()
     {
-        var session = TileMapSession.Current;
-        session.Level = Map.levelData;
-        session.Number = Map.LevelNumber;
-        session.Pen = Map.PenType;
+        var draft = TileMapDraft.Current;
+        draft.Level = Map.levelData;
+        draft.Number = Map.LevelNumber;
+        draft.Pen = Map.PenType;
 
         var number = Map.LevelNumber.ToString(CultureInfo.InvariantCulture);
         LevelLabel.Text = Map.LevelNumber > LevelAssets.Count ? $"Level {number} (new)" : $"Level {number}";

@@ -262,9 +262,11 @@ internal sealed class UiSystem
                     pointer.Pressed = over;
                     if (over != null)
                         Send(over, PointerCall.Press, args);
+                    // A press where nothing takes the selection clears it.
+                    var before = Selected;
                     if (over is IUiSelectHandler selectable && Reaches(over))
                         selectable.OnSelect();
-                    else
+                    if (Selected == before && before != over)
                         Select(null);
                     break;
                 case PointerPhase.Move:

@@ -27,6 +27,8 @@ public sealed class CustomToggleSlider : UiToggle
 
     protected override void OnDisable()
     {
+        // The plain switch's own part keeps a group's list of switches right.
+        base.OnDisable();
         if (mListener != null)
             OnValueChanged.RemoveListener(mListener);
     }

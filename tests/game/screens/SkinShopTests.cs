@@ -160,12 +160,8 @@ public class SkinShopTests
             Assert.Equal(Layers.Preview, renderer.Object.Layer);
         var image = shop.Object.GetComponentInChildren<UiCameraImage>()!;
         var cameras = game.Runtime.FindObjectsOfType<Camera>();
-        var own = Assert.Single(cameras, c => c.Draws(Layers.Preview));
+        var own = Assert.Single(cameras, c => c.Enabled && c.Draws(Layers.Preview));
         Assert.Same(own.Target, image.Target);
-
-        // Closed, the shop draws nothing: its camera rests until the shop opens again.
-        game.Tap(shop.btnClose!);
-        Assert.False(own.Object.ActiveInHierarchy);
     }
 
     [Fact]
@@ -214,6 +210,30 @@ public class SkinShopTests
         && inner.Min.Y >= outer.Min.Y - 1
         && inner.Max.X <= outer.Max.X + 1
         && inner.Max.Y <= outer.Max.Y + 1;
+
+    [Fact]
+    public void The_preview_is_drawn_only_while_the_shop_shows()
+    {
+        using var game = TestGame.Start();
+        var list = new DrawList();
+        bool PreviewDrawn()
+        {
+            Graphics.Collect(game.Runtime, list);
+            foreach (var view in list.Views)
+            {
+                if (view.Target != null)
+                    return true;
+            }
+            return false;
+        }
+        Assert.False(PreviewDrawn());
+
+        var shop = OpenShop(game);
+        Assert.True(PreviewDrawn());
+
+        game.Tap(shop.btnClose!);
+        Assert.False(PreviewDrawn());
+    }
 
     private static int Events(TestGame game, string name)
     {

@@ -24,7 +24,7 @@ public static class EndPreview
         camera.Target = picture;
         camera.Depth = -1;
         // Only while the end screen shows it.
-        eye.SetActive(false);
+        camera.Enabled = false;
         return (picture, camera);
     }
 }

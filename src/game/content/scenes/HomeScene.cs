@@ -66,10 +66,11 @@ public static class HomeScene
         var stage = ShopPreview.Build();
         var (endFrog, endCamera) = EndPreview.Build(stage);
         var end = EndLayout.Build(hud, endFrog, endCamera);
-        var shop = ShopLayout.Build(hud, stage.Picture, stage.Camera);
+        var shop = ShopLayout.Build(hud, stage.Picture);
         shop.playerSkinView = stage.Frog.playerSkin;
         shop.ballSkinView = stage.Ball;
         shop.basketSkinView = stage.Basket;
+        shop.Object.AddComponent<CameraWhileShown>().Camera = stage.Eye;
         var gift = GiftLayout.Build(hud);
         home.btn_Shop?.OnClick.AddListener(() => shop.Object.SetActive(true));
         home.giftBtn?.OnClick.AddListener(() => gift.Object.SetActive(true));

@@ -17,7 +17,7 @@ public static class ShopPreview
         BallSkinLoader Ball,
         PlayerSkinLoader Basket,
         RenderTarget Picture,
-        Camera Camera
+        Camera Eye
     );
 
     public static Stage Build()
@@ -75,8 +75,8 @@ public static class ShopPreview
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
-        // The shop turns its camera on while its picture is on screen.
-        eye.SetActive(false);
+        // The shop turns it on while it shows.
+        camera.Enabled = false;
 
         OnLayer(root, Layers.Preview);
         return new Stage(

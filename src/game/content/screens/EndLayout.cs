@@ -70,7 +70,7 @@ public static class EndLayout
         end.effectWin = Confetti(root);
         var picture = Widgets.Rect(root, "Frog", Middle, FrogAt, new Vector2(680, 680));
         picture.Object.AddComponent<UiCameraImage>().Target = frog;
-        picture.Object.AddComponent<ShownCamera>().camera = frogCamera;
+        picture.Object.AddComponent<CameraWhileShown>().Camera = frogCamera;
 
         end.txtCoinNormal = Widgets.Label(
             root,

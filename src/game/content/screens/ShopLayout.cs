@@ -11,7 +11,7 @@ public static class ShopLayout
     private static readonly Vector2 CardSize = new(300, 420);
 
     /// <summary>The shop over a preview camera's render target; the panel starts closed.</summary>
-    public static PanelShopController Build(UiCanvas canvas, RenderTarget preview, Camera previewCamera)
+    public static PanelShopController Build(UiCanvas canvas, RenderTarget preview)
     {
         var root = Widgets.Fill(canvas, "Shop");
         var shade = root.Object.AddComponent<UiImage>();
@@ -65,7 +65,6 @@ public static class ShopLayout
             .Rect(stage, "Preview", Middle, Vector2.Zero, new Vector2(540, 540))
             .Object.AddComponent<UiCameraImage>();
         view.Target = preview;
-        view.Object.AddComponent<ShownCamera>().camera = previewCamera;
         view.CornerRadius = Theme.Corner - 6;
 
         var buttons = new UiButton[3];
