@@ -99,16 +99,24 @@ public static class ShopLayout
             captions[2]
         );
 
+        // Each page is a window onto a grid that scrolls; the grid starts a little below the page's top so
+        // that the first row's focus mark is not cut off.
         var pages = new UiRect[3];
+        var grids = new UiRect[3];
         for (var i = 0; i < 3; i++)
+        {
             pages[i] = Widgets.Rect(
                 board,
                 "Page " + names[i],
                 Top,
-                new Vector2(0, -900),
-                new Vector2(1000, 800)
+                new Vector2(0, -880),
+                new Vector2(1020, 840)
             );
-        (shop.panelPlayerShop, shop.panelSkinShop, shop.panelSkinBasket) = (pages[0], pages[1], pages[2]);
+            grids[i] = Widgets.Rect(pages[i], "Grid", Top, new Vector2(0, -20), new Vector2(1000, 800));
+            var scroll = pages[i].Object.AddComponent<ShopPageScroll>();
+            scroll.Content = grids[i];
+        }
+        (shop.panelPlayerShop, shop.panelSkinShop, shop.panelSkinBasket) = (grids[0], grids[1], grids[2]);
         shop.objTabs = [pages[0].Object, pages[1].Object, pages[2].Object];
         shop.cardStep = new Vector2(CardSize.X + 20, CardSize.Y + 20);
 
