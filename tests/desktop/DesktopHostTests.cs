@@ -48,6 +48,20 @@ public sealed class DesktopHostTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void The_window_shows_the_frog_as_its_icon()
+    {
+        using var game = RunningGame.Start(display);
+
+        var icon = display.IconOf(game.Window);
+
+        Assert.NotNull(icon);
+        var (width, height, pixels) = icon.Value;
+        Assert.Equal((64, 64), (width, height));
+        // Low in the middle is the frog's green cheek side, so red and blue swapped would show at once.
+        Assert.Equal(0xFF4CC23Eu, pixels[44 * width + 12]);
+    }
+
+    [Fact]
     public void A_hidden_window_pauses_the_game_until_it_is_shown_again()
     {
         using var game = RunningGame.Start(display);

@@ -5,7 +5,8 @@ namespace Lilyhoop.Desktop.Tests;
 
 /// <summary>
 /// A private X display for tests that open real windows, and the hands and eyes of a player on it: the
-/// pointer and keyboard through xdotool, a window manager's close request, and the colour of a pixel.
+/// pointer and keyboard through xdotool, a window manager's close request, the colour of a pixel and a
+/// window's icon.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -105,6 +106,48 @@ public sealed class VirtualDisplay : IDisposable
         XFlush(_x);
     }
 
+    /// <summary>
+    /// The icon a window shows its window manager: its size and its pixels as 0xAARRGGBB, row by row;
+    /// none when the window has no icon.
+    /// </summary>
+    public (int Width, int Height, uint[] Pixels)? IconOf(string window)
+    {
+        var property = XInternAtom(_x, "_NET_WM_ICON", false);
+        var status = XGetWindowProperty(
+            _x,
+            nuint.Parse(window),
+            property,
+            0,
+            1 << 20,
+            false,
+            0,
+            out _,
+            out var format,
+            out var count,
+            out _,
+            out var data
+        );
+        if (status != 0 || data == 0)
+            return null;
+        try
+        {
+            if (format != 32 || count < 2)
+                return null;
+            // A property of 32-bit items comes back as one C long an item.
+            var items = new long[(int)count];
+            Marshal.Copy(data, items, 0, items.Length);
+            var (width, height) = ((int)items[0], (int)items[1]);
+            var pixels = new uint[Math.Min(width * height, items.Length - 2)];
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = (uint)items[i + 2];
+            return (width, height, pixels);
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
     /// <summary>The colour of one pixel of the screen, as 0xRRGGBB.</summary>
     public int PixelAt(int x, int y)
     {
@@ -193,6 +236,25 @@ public sealed class VirtualDisplay : IDisposable
 
     [DllImport(X11)]
     private static extern ulong XGetPixel(nint image, int x, int y);
+
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(
+        nint display,
+        nuint window,
+        nuint property,
+        nint offset,
+        nint length,
+        bool delete,
+        nuint requestedType,
+        out nuint actualType,
+        out int actualFormat,
+        out nuint count,
+        out nuint bytesAfter,
+        out nint data
+    );
+
+    [DllImport(X11)]
+    private static extern int XFree(nint data);
 
     [DllImport(X11)]
     private static extern int XDestroyImage(nint image);

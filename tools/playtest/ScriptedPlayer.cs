@@ -43,7 +43,7 @@ public sealed class ScriptedPlayer
     public static ScriptedPlayer Novice(Runtime run, int seed) =>
         new(run, seed, NoviceAimErrorDegrees, NoviceReactSeconds);
 
-    private const float NoviceAimErrorDegrees = 6f;
+    private const float NoviceAimErrorDegrees = 5f;
     private const float NoviceReactSeconds = 0.4f;
 
     /// <summary>Where the last throw left from and how fast it was meant to fly.</summary>

@@ -44,6 +44,26 @@ internal sealed class Director : IDisposable
 
     public void Frames(int count) => Runtime.RunFrames(count);
 
+    /// <summary>Starts the game on a saved level and balance, as if the player had got that far.</summary>
+    public void Begin(int level = 1, int coins = 0, string scene = GameConstant.GameScene.HOME)
+    {
+        Runtime.Preferences.SetInt(GameSaveKey.KEY_LEVEL, level);
+        Runtime.Preferences.SetInt(GameSaveKey.KEY_COIN, coins);
+        Runtime.Start(scene);
+        Frames(2);
+    }
+
+    /// <summary>The picture as it is now.</summary>
+    public SkiaSharp.SKBitmap Capture() => _window.Capture(Runtime);
+
+    /// <summary>Where a point of the world lands in the picture, in pixels from its top left.</summary>
+    public Vector2 InPicture(Vector3 world)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("the scene has no main camera");
+        var at = camera.WorldToScreenPoint(world);
+        return new Vector2(at.X, Runtime.Screen.Height - at.Y);
+    }
+
     /// <summary>Frames go on, a millisecond apart, so the ad services' own threads can answer.</summary>
     public void Until(Func<bool> condition, string what, double seconds = 20)
     {

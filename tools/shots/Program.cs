@@ -43,6 +43,7 @@ internal static class Program
                 journey.Walk(director);
             }
         }
+        Sheets.Make(folder);
         return 0;
     }
 
@@ -57,22 +58,9 @@ internal static class Program
         (true, Developer),
     ];
 
-    private static void Begin(
-        Director d,
-        int level = 1,
-        int coins = 0,
-        string scene = GameConstant.GameScene.HOME
-    )
-    {
-        d.Runtime.Preferences.SetInt(GameSaveKey.KEY_LEVEL, level);
-        d.Runtime.Preferences.SetInt(GameSaveKey.KEY_COIN, coins);
-        d.Runtime.Start(scene);
-        d.Frames(2);
-    }
-
     private static void FrontScreens(Director d)
     {
-        Begin(d, scene: GameApp.FirstScene);
+        d.Begin(scene: GameApp.FirstScene);
         d.Snap("01-loading");
         d.Until(() => d.Runtime.Scenes.ActiveScene.Name == GameConstant.GameScene.HOME, "home is shown");
         d.Snap("02-home", after: 90);
@@ -86,7 +74,7 @@ internal static class Program
 
     private static void Shop(Director d)
     {
-        Begin(d, coins: 1200);
+        d.Begin(coins: 1200);
         d.Tap(d.Match.MPanelHome!.btn_Shop!);
         d.Snap("10-shop-frogs", after: 60);
         var shop = d.Match.mPanelShop!;
@@ -106,7 +94,7 @@ internal static class Program
 
     private static void Gift(Director d)
     {
-        Begin(d, coins: 50);
+        d.Begin(coins: 50);
         GameSave.GiftCount = 60;
         d.Tap(d.Match.MPanelHome!.giftBtn!);
         d.Snap("20-gift-filling", after: 150);
@@ -143,7 +131,7 @@ internal static class Program
 
     private static void WonMatch(Director d)
     {
-        Begin(d);
+        d.Begin();
         var player = new ScriptedPlayer(d.Runtime, seed: 3);
         player.PlayUntil(() => player.Throws >= 1, 60 * 20);
         d.Snap("30-match", after: 20);
@@ -162,7 +150,7 @@ internal static class Program
 
     private static void LostMatch(Director d)
     {
-        Begin(d, level: 2);
+        d.Begin(level: 2);
         d.TapAt(new Vector2(d.Runtime.Screen.Width / 2f, d.Runtime.Screen.Height / 2f));
         d.Until(() => d.Match.mPanelEnd?.Object.ActiveSelf == true, "the opponent wins", seconds: 120);
         d.Snap("36-end-lose", after: 150);
@@ -170,7 +158,7 @@ internal static class Program
 
     private static void Login(Director d)
     {
-        Begin(d, scene: GameConstant.GameScene.LOGIN);
+        d.Begin(scene: GameConstant.GameScene.LOGIN);
         d.Snap("40-login", after: 60);
         d.TapOn("Card/Username");
         d.Runtime.Input.TypeText("frog lily");
@@ -186,7 +174,7 @@ internal static class Program
 
     private static void Developer(Director d)
     {
-        Begin(d);
+        d.Begin();
         d.Frames(30);
         d.Runtime.Input.KeyDown(Key.F1);
         d.Frames(1);

@@ -32,6 +32,13 @@ internal sealed unsafe class ShotWindow : IDisposable
 
     public void Save(Runtime runtime, string file)
     {
+        using var bitmap = Capture(runtime);
+        Write(bitmap, file);
+    }
+
+    /// <summary>Draws the run's picture and hands back its pixels, top row first.</summary>
+    public SKBitmap Capture(Runtime runtime)
+    {
         var box = _window.Measure(_size.Aspect);
         if (runtime.Screen.Width != box.Width || runtime.Screen.Height != box.Height)
             runtime.Screen.Resize(box.Width, box.Height);
@@ -54,7 +61,7 @@ internal sealed unsafe class ShotWindow : IDisposable
             );
         _window.Swap();
 
-        using var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var rowBytes = width * 4;
         var target = (byte*)bitmap.GetPixels();
         // OpenGL's rows start at the bottom, a picture file's at the top.
@@ -63,6 +70,11 @@ internal sealed unsafe class ShotWindow : IDisposable
             var from = new ReadOnlySpan<byte>(pixels, (height - 1 - y) * rowBytes, rowBytes);
             from.CopyTo(new Span<byte>(target + y * rowBytes, rowBytes));
         }
+        return bitmap;
+    }
+
+    public static void Write(SKBitmap bitmap, string file)
+    {
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         using var output = File.Create(file);
         data.SaveTo(output);

@@ -39,13 +39,13 @@ internal static class AudioFiles
                 throw new InvalidDataException(
                     $"its loop ({start} + {length}) lies outside its {total} frames"
                 );
-            skip = start;
-            total = length;
+            (skip, total) = (start, length);
         }
         if (total is <= 0 or > int.MaxValue / 8)
             throw new InvalidDataException($"it says it holds {total} frames");
         var frames = (int)total;
         var samples = clip.Begin(frames, channels, reader.SampleRate);
+        var join = new Join((int)Math.Min(Math.Min(skip, JoinFrames), frames), frames, channels);
         var buffer = new float[4096 * channels];
         var written = 0;
         var position = 0L;
@@ -54,14 +54,57 @@ internal static class AudioFiles
         {
             var got = read / channels;
             var from = (int)Math.Clamp(skip - position, 0, got);
+            join.KeepBefore(buffer.AsSpan(0, from * channels), position + from - skip);
             var count = Math.Min(got - from, frames - written);
             buffer.AsSpan(from * channels, count * channels).CopyTo(samples.AsSpan(written * channels));
+            join.Blend(samples, written, count);
             written += count;
             position += got;
             clip.Append(written);
         }
         if (written < frames)
             throw new InvalidDataException($"it ends after {written} of its {frames} frames");
+    }
+
+    // Frames over which a loop's end fades into the file's copy of it.
+    private const int JoinFrames = 1024;
+
+    /// <summary>
+    /// A lossy coder leaves a small error in every sample, and the loop's last frames carry another error
+    /// than the copy of them that comes before its first frame in the file. That copy was decoded in one
+    /// stream with the loop's start, so the loop's end fades into it: going round, the last frame runs
+    /// into the first exactly as the decoder ran on. Each frame is final before it is played.
+    /// </summary>
+    private sealed class Join(int frames, int loopFrames, int channels)
+    {
+        private readonly float[] _before = new float[frames * channels];
+
+        // Takes the frames read before the loop, the last of which end at the loop's first frame.
+        public void KeepBefore(ReadOnlySpan<float> skipped, long endRelativeToLoop)
+        {
+            var count = skipped.Length / channels;
+            for (var f = 0; f < count; f++)
+            {
+                var at = endRelativeToLoop - count + f + frames;
+                if (at >= 0 && at < frames)
+                    skipped.Slice(f * channels, channels).CopyTo(_before.AsSpan((int)at * channels));
+            }
+        }
+
+        public void Blend(float[] samples, int first, int count)
+        {
+            var tail = loopFrames - frames;
+            for (var f = Math.Max(first, tail); f < first + count; f++)
+            {
+                var k = f - tail;
+                var w = (k + 1) / (float)frames;
+                for (var c = 0; c < channels; c++)
+                {
+                    var i = f * channels + c;
+                    samples[i] = samples[i] * (1 - w) + _before[k * channels + c] * w;
+                }
+            }
+        }
     }
 
     private static long? Tag(VorbisReader reader, string name) =>

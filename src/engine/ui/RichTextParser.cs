@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Lilyhoop.Engine;
 
 /// <summary>
-/// Turns a label's text into styled letters. It knows &lt;color=#RRGGBB&gt; (or #RRGGBBAA), &lt;b&gt;
-/// and &lt;size=N&gt;, each closed by its &lt;/name&gt; and nested freely; a tag that does not apply
+/// Turns a label's text into styled letters. It knows &lt;color=#RRGGBB&gt; (or #RRGGBBAA), &lt;b&gt;,
+/// &lt;u&gt; and &lt;size=N&gt;, each closed by its &lt;/name&gt; and nested freely; a tag that does not apply
 /// shows as typed.
 /// </summary>
 internal sealed class RichTextParser
@@ -12,6 +12,7 @@ internal sealed class RichTextParser
     private readonly List<Vector4> _colors = [];
     private readonly List<float> _sizes = [];
     private int _bold;
+    private int _underline;
 
     public void Parse(string text, bool rich, List<StyledChar> output)
     {
@@ -19,6 +20,7 @@ internal sealed class RichTextParser
         _colors.Clear();
         _sizes.Clear();
         _bold = 0;
+        _underline = 0;
         for (var i = 0; i < text.Length; i++)
         {
             if (rich && text[i] == '<')
@@ -38,6 +40,7 @@ internal sealed class RichTextParser
                     Color = _colors.Count > 0 ? _colors[^1] : default,
                     Size = _sizes.Count > 0 ? _sizes[^1] : 0f,
                     Bold = _bold > 0,
+                    Underline = _underline > 0,
                 }
             );
         }
@@ -52,6 +55,12 @@ internal sealed class RichTextParser
                 return true;
             case "/b" when _bold > 0:
                 _bold--;
+                return true;
+            case "u":
+                _underline++;
+                return true;
+            case "/u" when _underline > 0:
+                _underline--;
                 return true;
             case "/color":
                 return Pop(_colors);

@@ -14,4 +14,6 @@ internal struct StyledChar
     public float Size;
 
     public bool Bold;
+
+    public bool Underline;
 }

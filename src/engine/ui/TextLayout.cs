@@ -20,6 +20,9 @@ internal sealed class TextLayout
     public readonly List<StyledChar> Chars = [];
     public readonly List<PlacedGlyph> Glyphs = [];
 
+    /// <summary>The underlined runs, as boxes from their lower-left corners in canvas units.</summary>
+    public readonly List<PlacedGlyph> Underlines = [];
+
     /// <summary>The width of the widest line and the height of all lines, as last laid out.</summary>
     public Vector2 Extent { get; private set; }
 
@@ -130,6 +133,7 @@ internal sealed class TextLayout
     private void Place(UiFont font, in Style style, Vector2 box)
     {
         Glyphs.Clear();
+        Underlines.Clear();
         var metrics = font.Metrics;
         var column = (int)style.Align % 3;
         var row = (int)style.Align / 3;
@@ -151,9 +155,17 @@ internal sealed class TextLayout
                 1 => (box.X - line.Width) * 0.5f,
                 _ => box.X - line.Width,
             };
+            var runStart = -1f;
             for (var i = line.Start; i < line.End; i++)
             {
                 var c = Chars[i];
+                if (c.Underline && runStart < 0f)
+                    runStart = x;
+                else if (!c.Underline && runStart >= 0f)
+                {
+                    AddUnderline(Chars[i - 1], style, runStart, x, baseline, em);
+                    runStart = -1f;
+                }
                 var glyph = font.GlyphOrFallback(c.Char);
                 var scale = SizeOf(c, style) / metrics.EmSize;
                 if (glyph.Width > 0)
@@ -173,7 +185,33 @@ internal sealed class TextLayout
                 }
                 x += Advance(font, c, style);
             }
+            if (runStart >= 0f)
+                AddUnderline(Chars[line.End - 1], style, runStart, x, baseline, em);
         }
+    }
+
+    // A bar a little below the baseline, as thick as a stroke of the letters.
+    private void AddUnderline(
+        in StyledChar last,
+        in Style style,
+        float from,
+        float to,
+        float baseline,
+        float em
+    )
+    {
+        var size = SizeOf(last, style);
+        var thickness = size * 0.07f;
+        Underlines.Add(
+            new PlacedGlyph
+            {
+                Min = new Vector2(from, baseline - size * 0.12f - thickness),
+                Size = new Vector2(to - from, thickness),
+                Scale = em,
+                HasColor = last.HasColor,
+                Color = last.Color,
+            }
+        );
     }
 
     /// <summary>What shapes a layout besides the letters themselves.</summary>

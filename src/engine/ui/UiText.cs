@@ -77,6 +77,23 @@ public sealed class UiText : UiGraphic
         if (OutlineWidth > 0f && OutlineColor.W > 0f)
             Emit(list, frame, layout, font, atlas, pixelScale, outline: true);
         Emit(list, frame, layout, font, atlas, pixelScale, outline: false);
+        EmitUnderlines(list, frame, layout, pixelScale);
+    }
+
+    private void EmitUnderlines(DrawList list, in UiFrame frame, TextLayout layout, float pixelScale)
+    {
+        foreach (var bar in layout.Underlines)
+        {
+            var quad = new UiQuad
+            {
+                Kind = UiQuadKind.Solid,
+                Transform = frame.BoxToPicture(frame.Min + bar.Min, bar.Size),
+                Size = bar.Size * pixelScale,
+                Color = (bar.HasColor ? bar.Color : Color) * Tint,
+                CornerRadius = bar.Size.Y * pixelScale * 0.5f,
+            };
+            list.AddUiQuad(quad);
+        }
     }
 
     private void Emit(

@@ -17,7 +17,7 @@ public static class ShopContent
         new("2", "Dart", Video, 3, Theme.Rgb(0x3D, 0x7F, 0xE0), FrogOutfit.Spots),
         new("3", "Mint", Coin, 250, Theme.Rgb(0x4E, 0xD1, 0xB0), FrogOutfit.Headband),
         new("4", "Plum", Coin, 400, Theme.Rgb(0x9B, 0x6B, 0xE0), FrogOutfit.TopHat),
-        new("5", "Frost", Video, 5, Theme.Rgb(0xA8, 0xE4, 0xF2), FrogOutfit.Beanie),
+        new("5", "Frost", Video, 5, Theme.Rgb(0x7C, 0xCF, 0xEE), FrogOutfit.Beanie),
         new("6", "Tiger", Coin, 600, Theme.Rgb(0xF5, 0xB0, 0x2A), FrogOutfit.Stripes),
         new("7", "Lime", Coin, 800, Theme.Rgb(0xB6, 0xE3, 0x3A), FrogOutfit.Shades),
         new("8", "Dandy", Coin, 1000, Theme.Rgb(0x2F, 0xA8, 0xB8), FrogOutfit.BowTie),

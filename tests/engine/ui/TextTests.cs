@@ -40,6 +40,43 @@ public class TextTests
         Assert.Equal(letters, Describe(run.Runtime, plainSize: 64));
     }
 
+    [Theory]
+    [InlineData("<u>AB</u>C", "AB")]
+    [InlineData("A<u>BC", "BC")]
+    [InlineData("A</u>B", null)]
+    public void An_underlined_run_has_a_bar_under_its_letters_from_the_first_to_the_last(
+        string text,
+        string? under
+    )
+    {
+        using var run = TestRun.Start(_ => UiTree.Label(UiTree.Canvas(), text, Vector2.Zero, new(1000, 200)));
+        var quads = Collect(run.Runtime);
+        var letters = quads.FindAll(q => q.Kind == UiQuadKind.Glyph);
+        var bars = quads.FindAll(q => q.Kind == UiQuadKind.Solid);
+        if (under == null)
+        {
+            Assert.Empty(bars);
+            Assert.Equal(text.Length, letters.Count);
+            return;
+        }
+
+        var bar = Assert.Single(bars);
+        var font = UiFont.Default!;
+        var covered = letters.FindAll(q => under.Contains(LetterAt(font, q.Uv)));
+        var barLeft = Vector2.Transform(Vector2.Zero, bar.Transform);
+        var barRight = Vector2.Transform(Vector2.One, bar.Transform);
+        foreach (var letter in letters)
+        {
+            var foot = Vector2.Transform(new Vector2(0.5f, 0f), letter.Transform);
+            var middle = Vector2.Transform(new Vector2(0.5f), letter.Transform);
+            Assert.Equal(covered.Contains(letter), middle.X > barLeft.X && middle.X < barRight.X);
+            Assert.True(
+                barRight.Y < middle.Y && barLeft.Y > foot.Y - 20,
+                "the bar sits at the foot of the letters"
+            );
+        }
+    }
+
     [Fact]
     public void A_label_without_rich_text_shows_its_tags()
     {

@@ -37,7 +37,20 @@ public class SkinsWornTests
         game.Tap(game.Match.mPanelHome!.btn_Shop!);
         var item = Array.Find(Shop.playerDatas, i => i.customData == model)!;
         item.isBuy = true;
-        game.Tap(card.itemViewsPlayer!.Find(c => c.Data == item)!);
+        var itemCard = card.itemViewsPlayer!.Find(c => c.Data == item)!;
+        // The last rows are below the page's foot until the wheel brings them up.
+        var page = card.objTabs[0]!.GetComponent<UiRect>()!;
+        game.Runtime.Input.PointerMove(Input.MousePointer, page.PictureBounds.Center);
+        for (
+            var notch = 0;
+            notch < 40 && !page.PictureBounds.Contains(itemCard.GetComponent<UiRect>()!.PictureBounds.Center);
+            notch++
+        )
+        {
+            game.Runtime.Input.Scroll(-1);
+            game.Frames(1);
+        }
+        game.Tap(itemCard);
         game.Tap(card.btnClose!);
 
         NextMatch(game);

@@ -150,6 +150,10 @@ public class SkinShopTests
             (PanelShopController.TabIdle, PanelShopController.TabIdle, new Vector4(1)),
             (shop.txtSelectPlayer.Color, shop.txtSelectFly!.Color, shop.txtSelectBasket!.Color)
         );
+        Assert.Equal(
+            ("PLAYER", "FLY", "<u>BASKET</u>"),
+            (shop.txtSelectPlayer.Text, shop.txtSelectFly.Text, shop.txtSelectBasket.Text)
+        );
         var basket = shop.itemViewBasket![0];
         Assert.Equal(ShopContent.Baskets.Length, shop.itemViewBasket.Count);
         Assert.True(basket.Object.ActiveInHierarchy);
@@ -163,6 +167,53 @@ public class SkinShopTests
         var own = Assert.Single(cameras, c => c.Enabled && c.Draws(Layers.Preview));
         Assert.Same(own.Target, image.Target);
     }
+
+    [Fact]
+    public void A_long_page_scrolls_to_its_last_card_and_a_drag_that_scrolls_tries_nothing_on()
+    {
+        using var game = TestGame.Start();
+        var shop = OpenShop(game);
+        var page = shop.objTabs[0]!.GetComponent<UiRect>()!;
+        var input = game.Runtime.Input;
+        bool InSight(Component card) =>
+            Inside(page.PictureBounds, card.GetComponent<UiRect>()!.PictureBounds);
+        var last = shop.itemViewsPlayer![^1];
+        Assert.False(InSight(last));
+
+        // A card of the second row, which stays on the page as the drag lifts it.
+        var plum = shop.itemViewsPlayer[4];
+        var at = plum.GetComponent<UiRect>()!.PictureBounds.Center;
+        input.PointerDown(Input.MousePointer, at);
+        game.Frames(1);
+        for (var step = 1; step <= 6; step++)
+        {
+            input.PointerMove(Input.MousePointer, at + new Vector2(0, step * 20));
+            game.Frames(1);
+        }
+        input.PointerUp(Input.MousePointer, at + new Vector2(0, 120));
+        game.Frames(10);
+
+        Assert.True(page.GetComponent<ShopPageScroll>()!.ScrollPosition > 100);
+        Assert.True(page.PictureBounds.Contains(plum.GetComponent<UiRect>()!.PictureBounds.Center));
+        Assert.False(plum.objSelect!.ActiveSelf, "the card the drag began on was not tried on");
+        Assert.Equal(Vector4.One, plum.GetComponent<UiImage>()!.Tint);
+
+        input.PointerMove(Input.MousePointer, page.PictureBounds.Center);
+        for (var notch = 0; notch < 20; notch++)
+        {
+            input.Scroll(-1);
+            game.Frames(1);
+        }
+        Assert.True(InSight(last));
+        game.Tap(last);
+        Assert.True(last.objSelect!.ActiveSelf, "a tap after scrolling still tries a card on");
+    }
+
+    private static bool Inside(UiBounds outer, UiBounds inner) =>
+        inner.Min.X >= outer.Min.X - 1
+        && inner.Min.Y >= outer.Min.Y - 1
+        && inner.Max.X <= outer.Max.X + 1
+        && inner.Max.Y <= outer.Max.Y + 1;
 
     [Fact]
     public void The_preview_is_drawn_only_while_the_shop_shows()

@@ -59,8 +59,10 @@ internal static class SoundBaker
         File.WriteAllBytes(temporary, WavFile.Float32(wrapped, 2, Synth.Rate));
         try
         {
+            // No dither: it is random, and a bake of the same scores must give the same files.
             Run(
                 "sox",
+                "--no-dither",
                 temporary,
                 "-C",
                 VorbisQuality.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -70,11 +72,21 @@ internal static class SoundBaker
                 $"{LoopTags.Length}={frames}",
                 output
             );
+            File.WriteAllBytes(output, OggPages.WithSerial(File.ReadAllBytes(output), StableSerial(output)));
         }
         finally
         {
             File.Delete(temporary);
         }
+    }
+
+    // The encoder picks a random stream number; one from the name keeps the file the same from bake to bake.
+    private static uint StableSerial(string file)
+    {
+        var serial = 2166136261u;
+        foreach (var c in Path.GetFileNameWithoutExtension(file))
+            serial = (serial ^ c) * 16777619u;
+        return serial;
     }
 
     private static void Run(string program, params string[] args)

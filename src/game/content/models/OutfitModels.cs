@@ -102,13 +102,13 @@ public static class OutfitModels
             Matrix4x4.CreateScale(0.5f, 0.9f, 0.4f)
                 * Matrix4x4.CreateRotationZ(-0.08f)
                 * Matrix4x4.CreateTranslation(0, 0.5f, 0.02f),
-            Theme.Snow
+            Theme.ButtonBlue
         );
         foreach (var tilt in new[] { 0.5f, 0.9f })
             b.Add(
                 MeshBuilder.Ellipsoid(new Vector3(0.16f, 0.05f, 0.04f)),
                 Matrix4x4.CreateRotationZ(-tilt) * Matrix4x4.CreateTranslation(0.56f, 0.38f - tilt * 0.1f, 0),
-                Theme.Snow
+                Theme.ButtonBlue
             );
         return b.Build("Outfit headband");
     }

@@ -56,6 +56,18 @@ public static class PropModels
             }
         );
 
+    /// <summary>A flat round leaf for a frog to stand on.</summary>
+    public static Mesh LilyPad =>
+        ModelCache.Get(
+            "Lily pad",
+            static () =>
+            {
+                var b = new MeshBuilder();
+                b.Add(MeshBuilder.Cylinder(1f, 0.12f, 36), Matrix4x4.CreateScale(1.1f, 1f, 0.55f));
+                return b.Build("Lily pad");
+            }
+        );
+
     public static Mesh Block =>
         ModelCache.Get(
             "Block",

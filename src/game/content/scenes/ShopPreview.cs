@@ -24,7 +24,17 @@ public static class ShopPreview
     {
         var root = new SceneObject("Shop stage");
         root.Transform.LocalPosition = StageAt;
+        root.AddComponent<SkinPictureDrawer>();
 
+        // The frogs dance on a lily pad, tipped toward the camera so that its top shows.
+        var pad = Parts.Model(
+            root,
+            "Lily pad",
+            PropModels.LilyPad,
+            Materials.Grass,
+            new Vector3(-0.6f, -1.05f, -0.4f)
+        );
+        pad.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
         var frog = StageFrog(root, FrogTemplate.Build("Preview frog", Materials.FrogGreen, manual: false));
         // The frogs of a make of their own stand in the same place; the match shows one frog at a time, and
         // hides the others before the first frame.

@@ -17,6 +17,7 @@ public static class GiftLayout
         shade.Color = Theme.Shade;
         shade.RaycastTarget = true;
         var gift = root.Object.AddComponent<PanelGiftController>();
+        PanelBackdrop.Pops(root.Object);
 
         Widgets.Label(
             root,

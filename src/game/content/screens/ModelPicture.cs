@@ -14,7 +14,7 @@ public static class ModelPicture
     public readonly record struct Part(Mesh Mesh, Matrix4x4 Place, Vector4 Tint);
 
     /// <summary>
-    /// Draws the parts so that the square from <paramref name="centre"/> - <paramref name="half"/> to
+    /// Draws the meshes so that the square from <paramref name="centre"/> - <paramref name="half"/> to
     /// centre + half fills the picture; the background stays clear.
     /// </summary>
     public static Picture Draw(
@@ -26,6 +26,21 @@ public static class ModelPicture
         float outline = 3f
     )
     {
+        var picture = new Picture(size, size, new byte[size * size * 4]) { Name = name };
+        DrawInto(picture, parts, centre, half, outline);
+        return picture;
+    }
+
+    /// <summary>Draws over a square picture's pixels in place, and tells the host that they changed.</summary>
+    public static void DrawInto(
+        Picture picture,
+        IReadOnlyList<Part> parts,
+        Vector2 centre,
+        float half,
+        float outline = 3f
+    )
+    {
+        var size = picture.Width;
         var n = size * Supersample;
         var colour = new Vector4[n * n];
         var depth = new float[n * n];
@@ -34,7 +49,8 @@ public static class ModelPicture
         foreach (var part in parts)
             Raster(part, centre, half, scale, n, colour, depth);
         Outline(colour, n, outline * Supersample);
-        return Shrink(colour, n, size, name);
+        Shrink(colour, n, size, picture.Pixels);
+        picture.MarkChanged();
     }
 
     private static void Raster(
@@ -80,7 +96,8 @@ public static class ModelPicture
             var (a, b, c) = (indices[t], indices[t + 1], indices[t + 2]);
             var (pa, pb, pc) = (screen[a], screen[b], screen[c]);
             var area = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
-            if (MathF.Abs(area) < 1e-6f)
+            // The picture's rows run downward, so a triangle that faces the eye turns clockwise on it.
+            if (area > -1e-6f)
                 continue;
             var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.X, MathF.Min(pb.X, pc.X))));
             var maxX = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X))));
@@ -142,9 +159,8 @@ public static class ModelPicture
         return result;
     }
 
-    private static Picture Shrink(Vector4[] colour, int n, int size, string name)
+    private static void Shrink(Vector4[] colour, int n, int size, byte[] pixels)
     {
-        var pixels = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -169,7 +185,6 @@ public static class ModelPicture
                 pixels[i + 3] = Byte(alpha);
             }
         }
-        return new Picture(size, size, pixels) { Name = name };
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

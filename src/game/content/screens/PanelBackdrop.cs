@@ -1,6 +1,9 @@
 namespace Lilyhoop.Game;
 
-/// <summary>The root of a panel template: a dimmed full screen that takes every touch while it is open.</summary>
+/// <summary>
+/// The root of a panel template: a dimmed full screen that takes every touch while it is open, and pops
+/// as it opens.
+/// </summary>
 public static class PanelBackdrop
 {
     public static UiRect Build(SceneObject root)
@@ -10,6 +13,14 @@ public static class PanelBackdrop
         var shade = root.AddComponent<UiImage>();
         shade.Color = Theme.Shade;
         shade.RaycastTarget = true;
+        Pops(root);
         return rect;
+    }
+
+    /// <summary>The pop-up sound whenever the panel on this object opens.</summary>
+    public static void Pops(SceneObject root)
+    {
+        var sound = root.AddComponent<MusicUI>();
+        (sound.playType, sound.fx) = (MusicUI.PlayType.WhenEnabled, MusicUI.FX.Popup);
     }
 }

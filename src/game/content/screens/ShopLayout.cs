@@ -18,6 +18,7 @@ public static class ShopLayout
         shade.Color = Theme.Shade;
         shade.RaycastTarget = true;
         var shop = root.Object.AddComponent<PanelShopController>();
+        PanelBackdrop.Pops(root.Object);
 
         // Above the banner strip: from 170 to 1900 of the 1920 reference units. A rect pinned to an edge
         // is placed by that edge.
@@ -69,7 +70,6 @@ public static class ShopLayout
 
         var buttons = new UiButton[3];
         var captions = new UiText[3];
-        var marks = new SceneObject?[3];
         string[] names = ["PLAYER", "FLY", "BASKET"];
         for (var i = 0; i < 3; i++)
         {
@@ -91,18 +91,6 @@ public static class ShopLayout
                 new Vector2(270, 80),
                 Theme.LabelSize - 8
             );
-            var mark = Widgets.Card(
-                buttons[i],
-                "Underline",
-                new Vector2(0.5f, 0f),
-                new Vector2(0, 18),
-                new Vector2(200, 10),
-                Theme.TextLight,
-                blocks: false
-            );
-            mark.CornerRadius = 5;
-            mark.OutlineWidth = 0;
-            marks[i] = mark.Object;
         }
         (shop.btnSelectSkin, shop.btnSelectFly, shop.btnSelectBasket) = (buttons[0], buttons[1], buttons[2]);
         (shop.txtSelectPlayer, shop.txtSelectFly, shop.txtSelectBasket) = (
@@ -110,18 +98,25 @@ public static class ShopLayout
             captions[1],
             captions[2]
         );
-        shop.tabMarks = marks;
 
+        // Each page is a window onto a grid that scrolls; the grid starts a little below the page's top so
+        // that the first row's focus mark is not cut off.
         var pages = new UiRect[3];
+        var grids = new UiRect[3];
         for (var i = 0; i < 3; i++)
+        {
             pages[i] = Widgets.Rect(
                 board,
                 "Page " + names[i],
                 Top,
-                new Vector2(0, -900),
-                new Vector2(1000, 800)
+                new Vector2(0, -880),
+                new Vector2(1020, 840)
             );
-        (shop.panelPlayerShop, shop.panelSkinShop, shop.panelSkinBasket) = (pages[0], pages[1], pages[2]);
+            grids[i] = Widgets.Rect(pages[i], "Grid", Top, new Vector2(0, -20), new Vector2(1000, 800));
+            var scroll = pages[i].Object.AddComponent<ShopPageScroll>();
+            scroll.Content = grids[i];
+        }
+        (shop.panelPlayerShop, shop.panelSkinShop, shop.panelSkinBasket) = (grids[0], grids[1], grids[2]);
         shop.objTabs = [pages[0].Object, pages[1].Object, pages[2].Object];
         shop.cardStep = new Vector2(CardSize.X + 20, CardSize.Y + 20);
 

@@ -1,31 +1,72 @@
 namespace Lilyhoop.Game;
 
-/// <summary>The shop's picture of each skin: its own models drawn as the court shows them.</summary>
+/// <summary>
+/// The shop's picture of each skin: its own models drawn as the court shows them. Drawing one takes a
+/// few milliseconds, so the screens are handed a clear picture at once and the drawing follows, a few
+/// pictures a frame, instead of the shop stalling as it opens.
+/// </summary>
 public static class SkinPictures
 {
     public const int Size = 160;
+    private const int PerFrame = 2;
+
+    private static readonly RunLocal<Queue<(Picture Picture, Action<Picture> Draw)>> Waiting = new(
+        static () =>
+            new()
+    );
+
+    /// <summary>A clear picture now, drawn by <paramref name="draw"/> in a coming frame.</summary>
+    public static Picture Later(string name, Action<Picture> draw)
+    {
+        var picture = new Picture(Size, Size, new byte[Size * Size * 4]) { Name = name };
+        Waiting.Value.Enqueue((picture, draw));
+        return picture;
+    }
+
+    /// <summary>Draws the next few pictures that wait; the stage calls it every frame.</summary>
+    public static void DrawWaiting()
+    {
+        var waiting = Waiting.Value;
+        for (var i = 0; i < PerFrame && waiting.Count > 0; i++)
+        {
+            var (picture, draw) = waiting.Dequeue();
+            draw(picture);
+        }
+    }
 
     /// <summary>The frog as it stands in the shop: arms a little out, its outfit on.</summary>
-    public static Picture Frog(FrogSkin skin) =>
-        ModelPicture.Draw(FrogParts(skin), new Vector2(0, 0.08f), 1.12f, Size, "Skin frog " + skin.Id);
+    public static Picture Frog(FrogSkin skin) => Now("Skin frog " + skin.Id, p => DrawFrog(p, skin));
 
-    public static Picture Ball(BallSkin skin) =>
-        ModelPicture.Draw(
+    public static Picture Ball(BallSkin skin) => Now("Skin ball " + skin.Id, p => DrawBall(p, skin));
+
+    public static Picture Basket(BasketSkin skin) => Now("Skin basket " + skin.Id, p => DrawBasket(p, skin));
+
+    public static void DrawFrog(Picture picture, FrogSkin skin) =>
+        ModelPicture.DrawInto(picture, FrogParts(skin), new Vector2(0, 0.08f), 1.12f);
+
+    public static void DrawBall(Picture picture, BallSkin skin) =>
+        ModelPicture.DrawInto(
+            picture,
             [new(skin.Model(), Matrix4x4.CreateRotationY(-0.3f), Vector4.One)],
             Vector2.Zero,
-            0.7f,
-            Size,
-            "Skin ball " + skin.Id
+            0.7f
         );
 
     /// <summary>The rim tipped toward the eye, so that its opening and decorations show.</summary>
-    public static Picture Basket(BasketSkin skin)
+    public static void DrawBasket(Picture picture, BasketSkin skin)
     {
         var tilt = Matrix4x4.CreateRotationX(0.55f);
         var parts = new List<ModelPicture.Part> { new(PropModels.Hoop, tilt, skin.Color) };
         if (RimModels.For(skin.Decor) is { } decor)
             parts.Add(new(decor, tilt, Vector4.One));
-        return ModelPicture.Draw(parts, new Vector2(0, 0.1f), 1.55f, Size, "Skin basket " + skin.Id);
+        ModelPicture.DrawInto(picture, parts, new Vector2(0, 0.1f), 1.55f);
+    }
+
+    private static Picture Now(string name, Action<Picture> draw)
+    {
+        var picture = new Picture(Size, Size, new byte[Size * Size * 4]) { Name = name };
+        draw(picture);
+        return picture;
     }
 
     public static List<ModelPicture.Part> FrogParts(FrogSkin skin)

@@ -47,14 +47,14 @@ public static class TutorialHint
             dot.CornerRadius = size / 2;
             dot.OutlineWidth = 3;
         }
-        Picture(card, "Hoop", SkinPictures.Basket(ShopContent.Baskets[0]), HoopAt, 150);
-        Picture(card, "Frog", SkinPictures.Frog(ShopContent.Frogs[0]), FrogAt, 150);
+        Picture(card, "Hoop", Later(ShopContent.Baskets[0]), HoopAt, 150);
+        Picture(card, "Frog", Later(ShopContent.Frogs[0]), FrogAt, 150);
         Picture(card, "Arrow", HintPictures.Arrow, FrogAt + new Vector2(70, 80), 120);
 
         // The ball at the top of the arc, a tap ring breathing round it and a hand that taps it.
         var ring = Picture(card, "Tap", HintPictures.Ring, ApexAt, 110);
         ring.Object.AddComponent<Pulse>().Scale = 1.25f;
-        Picture(card, "Ball", SkinPictures.Ball(ShopContent.Balls[0]), ApexAt, 64);
+        Picture(card, "Ball", Later(ShopContent.Balls[0]), ApexAt, 64);
         var tap = Picture(card, "Catch hand", HintPictures.Hand, ApexAt + new Vector2(18, -58), 90);
         tap.Object.AddComponent<Pulse>().Scale = 0.88f;
 
@@ -80,14 +80,23 @@ public static class TutorialHint
         return hint;
     }
 
-    /// <summary>A point of the ghost arc, from the frog (t = 0) over the top to the hoop (t = 1).</summary>
+    /// <summary>A point of the ghost arc, from the frog (t = 0) through the ball at its top to the hoop (t = 1).</summary>
     private static Vector2 Arc(float t)
     {
         var start = FrogAt + new Vector2(40, 60);
         var end = HoopAt + new Vector2(0, 30);
-        var rise = 4 * t * (1 - t) * (ApexAt.Y - (start.Y + end.Y) / 2 + 40);
+        var rise = 4 * t * (1 - t) * (ApexAt.Y - (start.Y + end.Y) / 2);
         return Vector2.Lerp(start, end, t) + new Vector2(0, rise);
     }
+
+    private static Picture Later(FrogSkin skin) =>
+        SkinPictures.Later("Hint frog", p => SkinPictures.DrawFrog(p, skin));
+
+    private static Picture Later(BallSkin skin) =>
+        SkinPictures.Later("Hint ball", p => SkinPictures.DrawBall(p, skin));
+
+    private static Picture Later(BasketSkin skin) =>
+        SkinPictures.Later("Hint hoop", p => SkinPictures.DrawBasket(p, skin));
 
     private static UiImage Picture(UiImage card, string name, Picture picture, Vector2 at, float size)
     {

@@ -32,8 +32,6 @@ public sealed class PanelShopController : PanelBase<PanelShopController>
     public UiRect? panelSkinShop;
     public UiRect? panelSkinBasket;
 
-    /// <summary>The mark under the chosen tab's caption, one for each tab.</summary>
-    public SceneObject?[] tabMarks = [];
     public UiButton? btnClose;
 
     /// <summary>Cards fill a grid row by row from the top left, this many to a row, this far apart.</summary>
@@ -131,11 +129,9 @@ public sealed class PanelShopController : PanelBase<PanelShopController>
             var caption = captions[i];
             if (caption == null)
                 continue;
-            caption.Text = TabNames[i];
+            caption.Text = i == index ? "<u>" + TabNames[i] + "</u>" : TabNames[i];
             caption.Color = i == index ? Vector4.One : TabIdle;
         }
-        for (var i = 0; i < tabMarks.Length; i++)
-            tabMarks[i]?.SetActive(i == index);
         foreach (var tab in objTabs)
             tab?.SetActive(false);
         if (index >= 0 && index < objTabs.Length)
