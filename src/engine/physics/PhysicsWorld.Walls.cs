@@ -109,8 +109,10 @@ internal sealed partial class PhysicsWorld
                 i = root[i] = root[root[i]];
             return i;
         }
-        for (var i = 0; i < blocks.Count; i++)
-        for (var j = i + 1; j < blocks.Count; j++)
+        // Only boxes that share a cell a unit across can touch, so an arena of hundreds of blocks is not
+        // tried pair by pair; a box too big to file cell by cell is tried against every other. Each wall's
+        // root is its first box whatever order the pairs come in.
+        void Try(int i, int j)
         {
             if (
                 blocks[i].Object.Layer == blocks[j].Object.Layer
@@ -122,6 +124,37 @@ internal sealed partial class PhysicsWorld
                     b = Find(j);
                 root[Math.Max(a, b)] = Math.Min(a, b);
             }
+        }
+        var cells = new Dictionary<(int, int), List<int>>();
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var r = rects[i];
+            int x0 = CellOf(r.MinX - Rect.Slack),
+                x1 = CellOf(r.MaxX + Rect.Slack),
+                y0 = CellOf(r.MinY - Rect.Slack),
+                y1 = CellOf(r.MaxY + Rect.Slack);
+            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MostCellsFiled)
+            {
+                for (var j = 0; j < rects.Count; j++)
+                {
+                    if (j != i)
+                        Try(i, j);
+                }
+                continue;
+            }
+            for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+            {
+                if (!cells.TryGetValue((x, y), out var filed))
+                    cells[(x, y)] = filed = [];
+                filed.Add(i);
+            }
+        }
+        foreach (var filed in cells.Values)
+        {
+            for (var m = 0; m < filed.Count; m++)
+            for (var n = m + 1; n < filed.Count; n++)
+                Try(filed[m], filed[n]);
         }
 
         var byRoot = new Dictionary<int, MergedWall>();
@@ -140,6 +173,11 @@ internal sealed partial class PhysicsWorld
         foreach (var wall in _walls)
             BuildWall(wall);
     }
+
+    private const int MostCellsFiled = 4096;
+
+    private static int CellOf(float coordinate) =>
+        (int)Math.Clamp(MathF.Floor(coordinate), int.MinValue / 2, int.MaxValue / 2);
 
     private void BuildWall(MergedWall wall)
     {

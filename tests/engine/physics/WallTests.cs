@@ -100,6 +100,22 @@ public class WallTests
         Assert.True(x > -9f || x < -11f, $"the ball is still in the wall at {x}");
     }
 
+    [Fact]
+    public void A_floor_far_wider_than_the_arena_joins_the_blocks_that_stand_on_it()
+    {
+        using var run = TestRun.Start(_ =>
+        {
+            Props.Block(new Vector3(0f, -0.5f, 0f), new Vector3(20000f, 1f, 1f));
+            Props.Block(new Vector3(3.5f, 0.5f, 0f), Vector3.One);
+            Props.Block(new Vector3(-7000.5f, 0.5f, 0f), Vector3.One);
+            Props.Block(new Vector3(40f, 5f, 0f), Vector3.One);
+        });
+
+        run.Frames(1);
+
+        Assert.Equal(2, Lilyhoop.Engine.Physics.WallCount);
+    }
+
     /// <summary>A floor of thirty blocks and a column twenty high at its left end, which make one wall.</summary>
     private static void Arena()
     {
