@@ -21,6 +21,10 @@ internal sealed class FrameMeter(int capacity)
     public long SolverBytes { get; private set; }
     public int Steps { get; private set; }
     public long Ticks { get; private set; }
+    public double CpuSeconds { get; private set; }
+
+    /// <summary>The processor time of a frame on this thread, in milliseconds.</summary>
+    public double MeanCpuMilliseconds => Frames > 0 ? CpuSeconds * 1000.0 / Frames : 0;
 
     public bool Full => Frames >= _milliseconds.Length;
 
@@ -33,10 +37,12 @@ internal sealed class FrameMeter(int capacity)
         var solverTicks = Physics.SolverTicks;
         var solverBytes = Physics.SolverBytes;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = ThreadClock.Seconds;
         var startedAt = Stopwatch.GetTimestamp();
         run.RunFrame();
         Draw?.Invoke();
         var ticks = Stopwatch.GetTimestamp() - startedAt;
+        cpu = ThreadClock.Seconds - cpu;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         if (_skip > 0 || Full)
         {
@@ -45,6 +51,7 @@ internal sealed class FrameMeter(int capacity)
         }
         _milliseconds[Frames++] = ticks * 1000.0 / Stopwatch.Frequency;
         Ticks += ticks;
+        CpuSeconds += cpu;
         Bytes += bytes;
         Steps += Physics.StepCount - steps;
         SolverTicks += Physics.SolverTicks - solverTicks;

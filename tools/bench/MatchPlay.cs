@@ -46,29 +46,35 @@ internal static class MatchPlay
     public static LevelChanges ChangeLevels(BenchGame game, int changes)
     {
         var times = new double[changes];
+        var cpuTimes = new double[changes];
         var first = 0.0;
         var count = Math.Max(1, LevelAssets.Count);
         for (var c = -1; c < changes; c++)
         {
             var next = GameSave.PlayerLevel % count + 1;
             var startedAt = Stopwatch.GetTimestamp();
+            var cpu = ThreadClock.Seconds;
             game.ChangeLevel(next);
             var slowest = 0.0;
+            var slowestCpu = 0.0;
             var steps = Physics.StepCount;
             for (var frame = 0; frame < RebuildFrames || Physics.StepCount == steps; frame++)
             {
                 game.Runtime.RunFrame();
                 slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds);
+                slowestCpu = Math.Max(slowestCpu, (ThreadClock.Seconds - cpu) * 1000);
                 startedAt = Stopwatch.GetTimestamp();
+                cpu = ThreadClock.Seconds;
             }
             // The first change also compiles the code that clears a level, which a player pays only once.
             if (c >= 0)
-                times[c] = slowest;
+                (times[c], cpuTimes[c]) = (slowest, slowestCpu);
             else
                 first = slowest;
         }
         Array.Sort(times);
-        return new LevelChanges(times[^1], times[changes / 2], first);
+        Array.Sort(cpuTimes);
+        return new LevelChanges(times[^1], times[changes / 2], first, cpuTimes[^1]);
     }
 
     private static bool MatchWon(BenchGame game) =>
@@ -77,4 +83,4 @@ internal static class MatchPlay
 
 internal readonly record struct PlayResult(int Matches, int Points, int Throws, int FullCollections);
 
-internal readonly record struct LevelChanges(double Slowest, double Middle, double First);
+internal readonly record struct LevelChanges(double Slowest, double Middle, double First, double SlowestCpu);

@@ -43,6 +43,9 @@ public static class Program
             HelpName = "GROUP",
         };
         only.AcceptOnlyFromAmong("match", "drawn", "program");
+        AtLeast(level, 1);
+        AtLeast(frames, 60);
+        AtLeast(drawn, 60);
         var command = new RootCommand("Measures Lilyhoop's speed figures.")
         {
             level,
@@ -66,6 +69,9 @@ public static class Program
         );
         Console.WriteLine(
             $"Lilyhoop bench: level {options.Level}, seed {options.Seed}, the scripted player against the opponent"
+        );
+        Console.WriteLine(
+            $"The machine has {Environment.ProcessorCount} cores and a load of {ThreadClock.LoadAverage:0.0}; the logic figures are of processor time{(ThreadClock.Available ? "" : " (here only the clock's)")}."
         );
         var group = parsed.GetValue(only);
         if (group is null or "match")
@@ -95,10 +101,12 @@ public static class Program
         );
         var frameMs = meter.MeanMilliseconds;
         var solverMs = meter.SolverMillisecondsPerFrame;
+        // Processor time says what a frame costs; wall-clock time on a busy machine also counts waiting.
+        var costMs = ThreadClock.Available ? meter.MeanCpuMilliseconds : frameMs;
         report.Note(
-            $"a logic frame {frameMs:0.000} ms (95% within {meter.Percentile(0.95):0.000} ms), the solver {solverMs:0.000} ms of it in {meter.Steps} steps"
+            $"a logic frame {frameMs:0.000} ms by the clock (95% within {meter.Percentile(0.95):0.000} ms), {meter.MeanCpuMilliseconds:0.000} ms of processor time; the solver {solverMs:0.000} ms of it in {meter.Steps} steps"
         );
-        report.AtLeast("a match, times real time", 1000.0 / Clock.FramesPerSecond / frameMs, 100, "x", "0");
+        report.AtLeast("a match, times real time", 1000.0 / Clock.FramesPerSecond / costMs, 100, "x", "0");
         report.AtMost("a logic frame, times the solver's share of it", frameMs / solverMs, 4, "x", "0.0");
         report.Note(
             $"the solver made {(double)meter.SolverBytes / Math.Max(1, meter.Steps):0} bytes a step; everything else {(double)(meter.Bytes - meter.SolverBytes) / meter.Frames:0} bytes a frame"
@@ -106,9 +114,15 @@ public static class Program
         report.Under("garbage a frame", (double)meter.Bytes / meter.Frames, 2048, "bytes", "0");
         report.AtMost("full collections during the match", play.FullCollections, 0, "", "0");
         report.Note(
-            $"the first change of the run took {changes.First:0.0} ms; the middle one {changes.Middle:0.0} ms"
+            $"by the clock the slowest change took {changes.Slowest:0.0} ms, the middle one {changes.Middle:0.0} ms, the run's first {changes.First:0.0} ms"
         );
-        report.Under("changing level, its slowest frame of 8", changes.Slowest, 16, "ms", "0.0");
+        report.Under(
+            "changing level, its slowest frame of 8",
+            ThreadClock.Available ? changes.SlowestCpu : changes.Slowest,
+            16,
+            "ms",
+            "0.0"
+        );
     }
 
     private static void Drawn(Report report, BenchOptions options)
@@ -144,6 +158,13 @@ public static class Program
         report.Under("start to its first picture, the slowest", result.SlowestStart, 1000, "ms", "0");
         report.Under("resident memory, at most", result.PeakMegabytes, 300, "MB", "0");
     }
+
+    private static void AtLeast(Option<int> option, int least) =>
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < least)
+                result.AddError($"{option.Name} takes a whole number from {least}.");
+        });
 
     // Built beside the bench, in the same configuration.
     private static string DefaultProgram()

@@ -53,7 +53,7 @@ internal static class WindowBench
         );
     }
 
-    /// <summary>Hides all but the camera, the light and the scenery behind the court: hills, clouds and pond.</summary>
+    /// <summary>Hides all but the camera, the light and the place drawn behind the court.</summary>
     private static void LeaveOnlyBackground(BenchGame game)
     {
         var scenes = game.Runtime.Scenes;
@@ -61,23 +61,24 @@ internal static class WindowBench
         {
             foreach (var root in scene.RootObjects)
             {
-                if (root.GetComponent<Camera>() == Camera.Main || root.GetComponent<Light>() != null)
+                if (
+                    root.GetComponent<Camera>() == Camera.Main
+                    || root.GetComponent<Light>() != null
+                    || root.GetComponent<Game.BackdropSwitch>() != null
+                )
                     continue;
                 if (root.GetComponent<Game.LevelManager>() is { } arena)
                 {
                     foreach (var piece in arena._levelObjects)
-                        piece.SetActive(IsScenery(piece.Name));
+                        piece.SetActive(false);
+                    foreach (var piece in arena.ArenaObjects)
+                        piece.SetActive(false);
                     continue;
                 }
                 root.SetActive(false);
             }
         }
     }
-
-    private static bool IsScenery(string name) =>
-        name.StartsWith("Hills", StringComparison.Ordinal)
-        || name.StartsWith("Clouds", StringComparison.Ordinal)
-        || name.StartsWith("Pond", StringComparison.Ordinal);
 }
 
 internal sealed record WindowResult(

@@ -5,7 +5,7 @@ namespace Lilyhoop.Desktop;
 /// <summary>
 /// Draws the meshes of a draw list with OpenGL 3.3: each camera's view into its own picture, in soft toon
 /// bands with a rim light, a dark outline and soft cast shadows, smoothed by multisampling where the driver
-/// has it. Draws of one mesh in one material go out as a single instanced call. The screen's views are laid
+/// has it. Draws of one mesh in materials that differ at most in colour go out as a single instanced call. The screen's views are laid
 /// over the game's rectangle in the window; a camera's render target stays a texture for the interface.
 /// </summary>
 public sealed unsafe class MeshPass : IDisposable
@@ -333,7 +333,7 @@ public sealed unsafe class MeshPass : IDisposable
             if (
                 _batchCount > start
                 && _batches[_batchCount - 1].Mesh == gpu
-                && (!byMaterial || _batches[_batchCount - 1].Material == draw.Material)
+                && (!byMaterial || DrawAlike(_batches[_batchCount - 1].Material, draw.Material))
             )
             {
                 _batches[_batchCount - 1].Count++;
@@ -349,6 +349,22 @@ public sealed unsafe class MeshPass : IDisposable
         }
         return new Range(start, _batchCount - start);
     }
+
+    /// <summary>
+    /// Materials that differ only in colour draw in one call: the colour goes with each instance, and
+    /// frogs, balls and blocks of many skins share everything else.
+    /// </summary>
+    private static bool DrawAlike(Material a, Material b) =>
+        a == b
+        || (
+            a.Queue == b.Queue
+            && a.RimStrength == b.RimStrength
+            && a.Gloss == b.Gloss
+            && a.Unlit == b.Unlit
+            && a.ReceivesShadow == b.ReceivesShadow
+            && a.OutlineWidth == b.OutlineWidth
+            && a.OutlineColor == b.OutlineColor
+        );
 
     /// <summary>
     /// One outline batch for each run of batches of one mesh whose materials outline alike: frogs of two

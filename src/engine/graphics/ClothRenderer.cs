@@ -14,8 +14,8 @@ public sealed class ClothRenderer : Component, IDrawSource
 
     // Cords and knots are a pixel or two across, and a net has hundreds of them, each drawn and shadowed
     // every picture: a few facets are all that show.
-    private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Cylinder(1f, 1f, 6));
-    private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Sphere(1f, 6, 4));
+    private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Cylinder(1f, 1f, 4));
+    private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Sphere(1f, 4, 3));
 
     public int Layer => Object.Layer;
 

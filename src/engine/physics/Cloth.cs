@@ -51,7 +51,7 @@ public sealed class Cloth : Component
     private bool[] _pinned = [];
 
     [NotCopied]
-    private (int A, int B, float Length)[] _links = [];
+    private Link[] _links = [];
 
     [NotCopied]
     private bool _built;
@@ -129,6 +129,7 @@ public sealed class Cloth : Component
         _pinned[index] = pinned;
         if (pinned)
             _rest[index] = Transform.InverseTransformPoint(_positions[index]);
+        Weigh();
     }
 
     /// <summary>Replaces the spheres that push the cloth.</summary>
@@ -204,8 +205,7 @@ public sealed class Cloth : Component
         var passes = Math.Clamp(Iterations, 1, 50);
         for (var pass = 0; pass < passes; pass++)
         {
-            foreach (var (a, b, length) in _links)
-                Satisfy(a, b, length);
+            Satisfy();
             PushOut();
         }
         for (var i = 0; i < _positions.Length; i++)
@@ -242,20 +242,38 @@ public sealed class Cloth : Component
         }
     }
 
-    private void Satisfy(int a, int b, float length)
+    /// <summary>Moves the ends of every link towards its length, a pinned end staying where it is.</summary>
+    private void Satisfy()
     {
-        var wa = _pinned[a] ? 0f : 1f;
-        var wb = _pinned[b] ? 0f : 1f;
-        var w = wa + wb;
-        if (w == 0f)
-            return;
-        var delta = _positions[b] - _positions[a];
-        var d = delta.Length();
-        if (d < MinSpacing)
-            return;
-        var correction = delta * ((d - length) / (d * w));
-        _positions[a] += correction * wa;
-        _positions[b] -= correction * wb;
+        var positions = _positions;
+        var links = _links;
+        for (var k = 0; k < links.Length; k++)
+        {
+            ref readonly var link = ref links[k];
+            if (link.Weight == 0f)
+                continue;
+            ref var a = ref positions[link.A];
+            ref var b = ref positions[link.B];
+            var delta = b - a;
+            var d = delta.Length();
+            if (d < MinSpacing)
+                continue;
+            var correction = delta * ((d - link.Length) / (d * link.Weight));
+            a += correction * link.WeightA;
+            b -= correction * link.WeightB;
+        }
+    }
+
+    /// <summary>A link's ends move by their share of its correction: none for a pinned end.</summary>
+    private void Weigh()
+    {
+        for (var k = 0; k < _links.Length; k++)
+        {
+            ref var link = ref _links[k];
+            link.WeightA = _pinned[link.A] ? 0f : 1f;
+            link.WeightB = _pinned[link.B] ? 0f : 1f;
+            link.Weight = link.WeightA + link.WeightB;
+        }
     }
 
     private void PushOut()
@@ -323,11 +341,18 @@ public sealed class Cloth : Component
         ResetParticles();
 
         var wraps = _shape == ClothShape.Tube;
-        var links = new List<(int, int, float)>();
-        void Link(int a, int b)
+        var links = new List<Link>();
+        void Join(int a, int b)
         {
             if (a != b)
-                links.Add((a, b, Vector3.Distance(_positions[a], _positions[b])));
+                links.Add(
+                    new Link
+                    {
+                        A = a,
+                        B = b,
+                        Length = Vector3.Distance(_positions[a], _positions[b]),
+                    }
+                );
         }
         for (var row = 0; row < rows; row++)
         {
@@ -339,14 +364,14 @@ public sealed class Cloth : Component
                     : wraps ? row * columns
                     : -1;
                 if (right >= 0)
-                    Link(i, right);
+                    Join(i, right);
                 if (row + 1 < rows)
                 {
-                    Link(i, i + columns);
+                    Join(i, i + columns);
                     if (right >= 0)
                     {
-                        Link(i, right + columns);
-                        Link(right, i + columns);
+                        Join(i, right + columns);
+                        Join(right, i + columns);
                     }
                 }
                 // Links that skip one resist folding, which would otherwise leave the net tangled.
@@ -355,12 +380,13 @@ public sealed class Cloth : Component
                     : wraps && columns > 3 ? row * columns + (column + 2) % columns
                     : -1;
                 if (skip >= 0)
-                    Link(i, skip);
+                    Join(i, skip);
                 if (row + 2 < rows)
-                    Link(i, i + 2 * columns);
+                    Join(i, i + 2 * columns);
             }
         }
         _links = links.ToArray();
+        Weigh();
         return true;
     }
 
@@ -370,5 +396,15 @@ public sealed class Cloth : Component
             return;
         field = value;
         _built = false;
+    }
+
+    private struct Link
+    {
+        public int A;
+        public int B;
+        public float Length;
+        public float WeightA;
+        public float WeightB;
+        public float Weight;
     }
 }

@@ -159,6 +159,7 @@ internal sealed partial class PhysicsWorld
             );
         }
         wall.Bounds = bounds;
+        wall.IndexRects();
         foreach (var loop in BoxOutline.Trace(wall.Rects))
         {
             var n = loop.Count;

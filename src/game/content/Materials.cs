@@ -16,7 +16,19 @@ public static class Materials
 
     public static Material Rim => Get("Rim", Theme.RimRed);
 
-    public static Material Net => Get("Net", Theme.Net, outlined: false);
+    /// <summary>
+    /// The net hangs in the open, with nothing behind it to take a shadow of cords a pixel wide: it casts
+    /// none, and saves drawing its hundreds of pieces again for the shadows each picture.
+    /// </summary>
+    public static Material Net
+    {
+        get
+        {
+            var net = Get("Net", Theme.Net, outlined: false);
+            net.CastsShadow = false;
+            return net;
+        }
+    }
 
     public static Material Brick => Get("Brick", Theme.Brick);
 

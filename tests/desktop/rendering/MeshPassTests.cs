@@ -197,6 +197,53 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Assert.Equal(0, garbage);
     }
 
+    [Fact]
+    public void Two_balls_that_differ_only_in_colour_take_the_calls_of_one_and_keep_their_colours()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl, samples: 1);
+        var box = window.Fit(Portrait);
+        var red = new Material("Red", new Vector4(0.9f, 0.1f, 0.1f, 1f));
+        var blue = new Material("Blue", new Vector4(0.1f, 0.2f, 0.9f, 1f));
+        var glossyBlue = new Material("Glossy blue", blue.Color) { Gloss = 0.5f };
+        var left = new Vector3(-1.5f, 3f, 0.5f);
+        var right = new Vector3(1.5f, 3f, 0.5f);
+
+        (int Calls, int Left, int Right) Draw(Material second)
+        {
+            using var run = TestRun.Start(scene =>
+            {
+                ScratchScene.Build(scene);
+                ScratchScene.Add("Left", ScratchScene.Sphere, red, left, 0.6f);
+                ScratchScene.Add("Right", ScratchScene.Sphere, second, right, 0.6f);
+            });
+            run.Runtime.Screen.Resize(box.Width, box.Height);
+            var list = new DrawList();
+            Graphics.Collect(run.Runtime, list);
+            pass.Draw(list, box);
+            var picture = window.ReadPixels();
+            var camera = Camera.Main!;
+            return (
+                pass.LastPicture.DrawCalls,
+                picture[Pixel(window, box, camera, left)],
+                picture[Pixel(window, box, camera, right)]
+            );
+        }
+
+        var alike = Draw(red);
+        var coloured = Draw(blue);
+        var glossy = Draw(glossyBlue);
+
+        Assert.Equal(alike.Calls, coloured.Calls);
+        Assert.Equal(alike.Calls + 1, glossy.Calls);
+        Assert.True(Red(coloured.Left) > Blue(coloured.Left) + 60, $"the left ball is {coloured.Left:X6}");
+        Assert.True(
+            Blue(coloured.Right) > Red(coloured.Right) + 60,
+            $"the right ball is {coloured.Right:X6}"
+        );
+    }
+
     /// <summary>The index in the window's pixels of a world point, moved by some pixels of the picture.</summary>
     private static int Pixel(
         GlWindow window,

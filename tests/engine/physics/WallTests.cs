@@ -71,6 +71,43 @@ public class WallTests
         Assert.Equal([0f, 1f, 2f, 3f, 9.5f], hits.Select(h => MathF.Round(h.Point.X, 3)));
     }
 
+    [Theory]
+    [InlineData(-8.3f, "Block-9")]
+    [InlineData(0.2f, "Block0")]
+    [InlineData(7.6f, "Block7")]
+    [InlineData(18.9f, "Block18")]
+    public void On_a_wall_as_big_as_an_arena_a_ball_touches_the_block_it_lands_on(float x, string block)
+    {
+        using var run = TestRun.Start(_ => Arena());
+        var onBall = Props.Ball(new Vector3(x, 2f, 0f), radius: 0.3f).Object.AddComponent<Listener>();
+
+        run.Frames(60);
+
+        Assert.Equal(1, Lilyhoop.Engine.Physics.WallCount);
+        Assert.Equal([$"contact {block}"], onBall.Heard);
+    }
+
+    [Fact]
+    public void A_ball_caught_deep_inside_an_arena_sized_wall_is_pushed_out()
+    {
+        using var run = TestRun.Start(_ => Arena());
+        var ball = Props.Ball(new Vector3(-9.5f, 12.3f, 0f), radius: 0.3f);
+        ball.UseGravity = false;
+
+        run.Frames(60);
+
+        var x = ball.Position.X;
+        Assert.True(x > -9f || x < -11f, $"the ball is still in the wall at {x}");
+    }
+
+    /// <summary>A floor of thirty blocks and a column twenty high at its left end, which make one wall.</summary>
+    private static void Arena()
+    {
+        Props.Row(-10f, 0.5f, 30);
+        for (var y = 1; y <= 20; y++)
+            Props.Block(new Vector3(-9.5f, y + 0.5f, 0f), Vector3.One, name: $"Column{y}");
+    }
+
     [Fact]
     public void A_ball_caught_inside_a_wall_is_pushed_out_rather_than_held_in()
     {

@@ -35,6 +35,27 @@ public class MatchTests
     }
 
     [Fact]
+    public void A_new_level_keeps_the_arena_and_swaps_only_the_cells_of_the_one_before()
+    {
+        using var game = TestGame.Start(level: 3);
+        var arena = game.Level.ArenaObjects.ToArray();
+        int Blocks() =>
+            game.Runtime.FindObjectsOfType<ArenaTemplates.BlockLook>().Count(b => b.Object.IsAlive);
+        var arenaBlocks = Blocks() - LevelAssets.Find(3)!.walls.Count;
+
+        foreach (var level in new[] { 4, 1, 5 })
+        {
+            GameSave.PlayerLevel = level;
+            game.Match.Reload(levelUp: false);
+            game.Frames(2);
+
+            Assert.Equal(arenaBlocks + LevelAssets.Find(level)!.walls.Count, Blocks());
+        }
+        Assert.All(arena, piece => Assert.True(piece.IsAlive));
+        Assert.Equal(arena, game.Level.ArenaObjects);
+    }
+
+    [Fact]
     public void One_seed_and_one_input_give_the_same_match_twice()
     {
         string Play()

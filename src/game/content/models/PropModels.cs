@@ -17,9 +17,10 @@ public static class PropModels
             static () =>
             {
                 var b = new MeshBuilder();
-                b.Add(MeshBuilder.Sphere(BallRadius), Vector3.Zero, Theme.BallOrange);
+                // Some 17 pixels across on a phone: its outline hides the facets of fewer segments.
+                b.Add(MeshBuilder.Sphere(BallRadius, 20, 10), Vector3.Zero, Theme.BallOrange);
                 // The seams are a pixel or two thick: a few sides round them off.
-                var seam = MeshBuilder.Torus(BallRadius * 1.005f, 0.022f, 32, 4);
+                var seam = MeshBuilder.Torus(BallRadius * 1.005f, 0.022f, 24, 4);
                 b.Add(seam, Matrix4x4.Identity, Theme.BallSeam);
                 b.Add(seam, Matrix4x4.CreateRotationZ(MathF.PI / 2), Theme.BallSeam);
                 b.Add(

@@ -2,7 +2,8 @@ namespace Lilyhoop.Game;
 
 /// <summary>
 /// Builds a level from its layout: the fixed arena, the level's wall cells, the basket and the frogs. It
-/// keeps everything it made in one list so the level can be cleared at once, and holds the play bounds.
+/// keeps what a level adds in one list so the level can be cleared at once, and holds the play bounds.
+/// The arena is the same for every level, so it is built once and stays from one level to the next.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -50,6 +51,10 @@ public sealed class LevelManager : Component
     [NotCopied]
     public List<SceneObject> _levelObjects = [];
 
+    /// <summary>The floor, side walls, ceiling and scenery, which every level shares.</summary>
+    [NotCopied]
+    public List<SceneObject> ArenaObjects = [];
+
     protected override void OnStart() => GameUtils.AddHandler<GameEvent.OnSkinChange>(OnSkinChangeEvent);
 
     protected override void OnDestroy() => GameUtils.RemoveHandler<GameEvent.OnSkinChange>(OnSkinChangeEvent);
@@ -63,25 +68,9 @@ public sealed class LevelManager : Component
         Enemy = null;
         levelData = level;
 
-        foreach (var piece in new[] { wall1, wall2, wall3, wall4 })
-        {
-            if (piece != null)
-                AddWall(piece, Vector3.Zero);
-        }
-        for (var x = FloorLeft; x <= FloorRight; x++)
-        {
-            for (var y = FloorBottom; y <= FloorTop; y++)
-                AddBlock(x, y);
-        }
-        for (var y = WallBottom; y <= WallTop; y++)
-        {
-            foreach (var x in WallColumns)
-                AddBlock(x, y);
-        }
-        for (var x = CeilingLeft; x <= CeilingRight; x++)
-            AddBlock(x, CeilingY);
+        BuildArena();
         foreach (var cell in level.walls)
-            AddBlock(cell.X, cell.Y);
+            AddBlock(cell.X, cell.Y, _levelObjects);
 
         if (templateWin != null)
         {
@@ -160,6 +149,39 @@ public sealed class LevelManager : Component
         GameplayManager.Instance.UpdateCameraTarget();
     }
 
+    /// <summary>Builds the arena unless it stands already, whole.</summary>
+    private void BuildArena()
+    {
+        var standing = ArenaObjects.Count > 0;
+        foreach (var obj in ArenaObjects)
+            standing &= obj.IsAlive;
+        if (standing)
+            return;
+        foreach (var obj in ArenaObjects)
+        {
+            if (obj.IsAlive)
+                SceneObject.Destroy(obj);
+        }
+        ArenaObjects.Clear();
+        foreach (var piece in new[] { wall1, wall2, wall3, wall4 })
+        {
+            if (piece != null)
+                AddWall(piece, Vector3.Zero, ArenaObjects);
+        }
+        for (var x = FloorLeft; x <= FloorRight; x++)
+        {
+            for (var y = FloorBottom; y <= FloorTop; y++)
+                AddBlock(x, y, ArenaObjects);
+        }
+        for (var y = WallBottom; y <= WallTop; y++)
+        {
+            foreach (var x in WallColumns)
+                AddBlock(x, y, ArenaObjects);
+        }
+        for (var x = CeilingLeft; x <= CeilingRight; x++)
+            AddBlock(x, CeilingY, ArenaObjects);
+    }
+
     public void ClearLevel()
     {
         foreach (var obj in _levelObjects)
@@ -178,17 +200,17 @@ public sealed class LevelManager : Component
             Target?.AddCollision(collider);
     }
 
-    private void AddBlock(float x, float y)
+    private void AddBlock(float x, float y, List<SceneObject> into)
     {
         if (templateWall != null)
-            AddWall(templateWall, new Vector3(x, y, 0));
+            AddWall(templateWall, new Vector3(x, y, 0), into);
     }
 
-    private void AddWall(SceneObject template, Vector3 at)
+    private void AddWall(SceneObject template, Vector3 at, List<SceneObject> into)
     {
         var wall = SceneObject.Copy(template, at, Quaternion.Identity);
         if (wallGrp != null)
             wall.Transform.SetParent(wallGrp.Transform);
-        _levelObjects.Add(wall);
+        into.Add(wall);
     }
 }
