@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lilyhoop.Sdks;
 
 namespace Lilyhoop.Desktop;
@@ -103,10 +104,14 @@ public static class DesktopHost
         renderer.Draw(runtime, window.Measure(aspect));
         window.Swap();
         window.Show();
+        var meter = options.MeasureSeconds is { } seconds ? new HostMeter(seconds) : null;
+        if (meter != null)
+            HostMeter.FirstPicture();
 
         var last = realTime.Seconds;
         while (true)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             pump.Drain();
             if (pump.QuitAsked || runtime.QuitRequested || stop.IsCancellationRequested)
                 break;
@@ -136,8 +141,11 @@ public static class DesktopHost
             FitScreen(runtime, view);
             renderer.Draw(runtime, view);
             window.Swap();
+            if (meter != null && meter.Picture(frameStart, renderer.DrawCalls))
+                break;
             pacer.WaitForNextFrame();
         }
+        meter?.Report();
 
         runtime.Quit();
         Log.Info("The run ended");

@@ -56,6 +56,14 @@ internal sealed unsafe class EventPump(Runtime runtime, GameWindow window, doubl
                 when e.button.Button == SDLButton.SDL_BUTTON_LEFT && e.button.which != SDL_TOUCH_MOUSEID:
                 Pointer(PointerPhase.Up, Input.MousePointer, ToPicture(e.button.x, e.button.y));
                 break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN
+                when e.button.Button == SDLButton.SDL_BUTTON_RIGHT && e.button.which != SDL_TOUCH_MOUSEID:
+                input.SecondaryDown(ToPicture(e.button.x, e.button.y));
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when e.button.Button == SDLButton.SDL_BUTTON_RIGHT && e.button.which != SDL_TOUCH_MOUSEID:
+                input.SecondaryUp(ToPicture(e.button.x, e.button.y));
+                break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
                 Pointer(PointerPhase.Move, Input.MousePointer, ToPicture(e.motion.x, e.motion.y));
                 break;

@@ -83,6 +83,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 $"OpenGL 3.3 is not available ({SDL_GetError()}). Update the graphics driver, or install Mesa's (libgl1-mesa-dri)."
             );
         }
+        SetIcon();
         SDL_GL_MakeCurrent(_window, _context);
         Gl = GL.GetApi(name => SDL_GL_GetProcAddress(name));
         VerticalSync = SDL_GL_SetSwapInterval(SwapInterval());
@@ -91,6 +92,37 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowSize(_window, fitted.Width, fitted.Height);
         SDL_SetWindowPosition(_window, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
         SDL_StartTextInput(_window);
+    }
+
+    /// <summary>The game's picture in the title bar and the task switcher; a window without one still plays.</summary>
+    private void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "UI", "Icon.png");
+        if (!File.Exists(path))
+        {
+            Log.Warning($"The window has no icon: {path} is missing.");
+            return;
+        }
+        var icon = Picture.Decode(File.ReadAllBytes(path), "Icon");
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The picture's bytes are red, green, blue, opacity in that order, as this format reads them.
+            var surface = SDL_CreateSurfaceFrom(
+                icon.Width,
+                icon.Height,
+                SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888,
+                (IntPtr)pixels,
+                icon.Width * 4
+            );
+            if (surface == null)
+            {
+                Log.Warning($"The window has no icon: {SDL_GetError()}");
+                return;
+            }
+            if (!SDL_SetWindowIcon(_window, surface))
+                Log.Warning($"The window has no icon: {SDL_GetError()}");
+            SDL_DestroySurface(surface);
+        }
     }
 
     /// <summary>The asked size is in pixels and the window's in window coordinates; a dense display has more of the first.</summary>

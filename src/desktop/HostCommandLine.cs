@@ -43,6 +43,13 @@ public static class HostCommandLine
         {
             Description = "A developer run: keys reach the game and the log is echoed here",
         };
+        var measure = new Option<double?>("--measure")
+        {
+            Description =
+                "Prints when the first picture is up and, after SECONDS, the time each picture took, its draw calls and the memory in use; then quits",
+            HelpName = "SECONDS",
+            CustomParser = ParseSeconds,
+        };
         var command = new RootCommand("Lilyhoop: two frogs, a few balls and one basket.")
         {
             dataDir,
@@ -50,6 +57,7 @@ public static class HostCommandLine
             seed,
             scene,
             dev,
+            measure,
         };
 
         var parsed = command.Parse(args);
@@ -70,6 +78,7 @@ public static class HostCommandLine
                 Seed = parsed.GetResult(seed) != null ? parsed.GetValue(seed) : null,
                 Scene = parsed.GetValue(scene),
                 Developer = parsed.GetValue(dev),
+                MeasureSeconds = parsed.GetValue(measure),
             }
         );
     }
@@ -81,6 +90,23 @@ public static class HostCommandLine
             return seed;
         result.AddError($"--seed takes a whole number; '{text}' is not one.");
         return 0;
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (
+            double.TryParse(
+                text,
+                NumberStyles.AllowDecimalPoint,
+                CultureInfo.InvariantCulture,
+                out var seconds
+            )
+            && seconds > 0
+        )
+            return seconds;
+        result.AddError($"--measure takes a number of seconds above 0; '{text}' is not one.");
+        return null;
     }
 
     private static PictureSize ParseSize(ArgumentResult result)

@@ -15,4 +15,7 @@ public sealed record HostOptions
     public string? Scene { get; init; }
 
     public bool Developer { get; init; }
+
+    /// <summary>When set, the run prints how fast it starts and draws, and quits after this many seconds.</summary>
+    public double? MeasureSeconds { get; init; }
 }

@@ -1,3 +1,4 @@
+using Lilyhoop.DevTools;
 using Lilyhoop.Game;
 
 namespace Lilyhoop.Desktop;
@@ -10,7 +11,14 @@ public static class Program
             options =>
             {
                 using var signals = new QuitSignals();
-                return DesktopHost.Run(options, GameApp.Install, GameApp.FirstScene, signals.Token);
+                return DesktopHost.Run(options, Install, GameApp.FirstScene, signals.Token);
             }
         );
+
+    /// <summary>The game, and beside it the developer tools, which the game knows nothing of.</summary>
+    public static void Install(Runtime runtime)
+    {
+        GameApp.Install(runtime);
+        DevToolsApp.Install(runtime);
+    }
 }

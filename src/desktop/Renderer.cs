@@ -24,6 +24,12 @@ internal sealed class Renderer : IDisposable
         Log.Info($"Drawing with {_world.Renderer}, {_world.Samples} samples a pixel");
     }
 
+    /// <summary>What draws, and with how many samples a pixel.</summary>
+    public string Device => $"{_world.Renderer}, {_world.Samples} samples a pixel";
+
+    /// <summary>The draw calls of the last picture, world and interface together.</summary>
+    public int DrawCalls => _world.LastPicture.DrawCalls + _interface.DrawCalls;
+
     public void Draw(Runtime runtime, Letterbox view)
     {
         _gl.Disable(EnableCap.ScissorTest);

@@ -117,6 +117,27 @@ public class MessageBusTests
     }
 
     [Fact]
+    public void A_removal_asked_for_in_a_failed_delivery_still_takes_effect()
+    {
+        using var run = TestRun.Start();
+        var (router, heard) = NewRouter();
+        var leaving = new Listener(heard, "leaving");
+        leaving.OnHeard = _ => router.RemoveHandler<Ping>(leaving.Hear);
+        router.AddHandler<Ping>(leaving.Hear);
+        router.AddHandler<Ping>(p =>
+        {
+            heard.Add("failing" + p.Value);
+            throw new InvalidOperationException("bad");
+        });
+
+        router.RaiseMessage(new Ping { Value = 1 });
+        router.RaiseMessage(new Ping { Value = 2 });
+
+        // A component removes its handler as it is destroyed; calling it again would reach a dead object.
+        Assert.Equal(["leaving1", "failing1", "failing2"], heard);
+    }
+
+    [Fact]
     public void Adding_a_handler_of_the_class_being_delivered_ends_that_delivery()
     {
         using var run = TestRun.Start();

@@ -14,6 +14,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     [InlineData("--seed many", "'many'")]
     [InlineData("--scene Nowhere", "'Nowhere'")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--measure 0", "--measure")]
     [InlineData("--data-dir {file}/data", "data folder")]
     [InlineData("", "xvfb-run ./play")]
     public void A_game_that_cannot_start_says_why_in_one_line(string args, string reason)
@@ -70,8 +71,35 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         using var game = new GameProcess(display: null, "--help");
 
         Assert.Equal(0, game.WaitForExit());
-        foreach (var option in new[] { "--data-dir", "--size", "--seed", "--scene", "--dev", "--help" })
+        foreach (
+            var option in new[]
+            {
+                "--data-dir",
+                "--size",
+                "--seed",
+                "--scene",
+                "--dev",
+                "--measure",
+                "--help",
+            }
+        )
             Assert.Contains(option, game.Output);
+    }
+
+    [Fact]
+    public void A_measured_run_says_when_its_first_picture_is_up_and_how_it_drew_then_quits()
+    {
+        using var game = new GameProcess(display.Name, "--data-dir", _folder, "--measure", "1");
+
+        Assert.Equal(0, game.WaitForExit());
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^first picture \d+ ms after start$", lines[0]);
+        Assert.Matches(
+            @"^pictures [1-9]\d*, [\d.]+ ms each, slowest [\d.]+ ms, draw calls up to [1-9]\d*, resident \d+ MB, at most \d+ MB$",
+            lines[1]
+        );
+        Assert.Contains("The run ended", File.ReadAllText(Path.Combine(_folder, "game.log")));
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -86,6 +86,7 @@ public class StartupTests
         RFirebaseManager.Init(null);
         Assert.True(run.FramesUntil(() => run.Log.Contains("Fetch failed for unknown reason")));
 
+        Assert.True(run.Log.Contains("cannot be fetched", LogLevel.Warning));
         Assert.True(run.Log.Contains("Fetch encountered an error."));
         Assert.False(run.Log.Contains("Fetch completed successfully!"));
         Assert.True(RFirebaseManager.initialized);

@@ -37,9 +37,6 @@ public sealed class MAXClient : AdClient
 
     protected override string NoSdkMessage => NO_SDK_MESSAGE;
 
-    /// <summary>The settings it was started with, when they were the mediation SDK's.</summary>
-    public MAXSettings? AdSettings => mAdSettings;
-
     public override void Init(AdSettings? settings)
     {
         if (

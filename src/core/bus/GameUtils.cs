@@ -3,7 +3,13 @@ namespace Lilyhoop.Core;
 /// <summary>The game's way onto the message bus.</summary>
 public sealed partial class GameUtils : SingletonClass<GameUtils>
 {
-    public static bool isInit;
+    private static readonly RunLocal<bool> mIsInit = new(static () => false);
+
+    public static bool isInit
+    {
+        get => mIsInit.Value;
+        set => mIsInit.Value = value;
+    }
 
     public static void AddHandler<T>(Action<T> handler) => Router?.AddHandler(handler);
 

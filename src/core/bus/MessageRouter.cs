@@ -92,17 +92,6 @@ public sealed class MessageRouter
     /// <summary>Empties the handler table; pending removals stay as they are.</summary>
     public void Reset() => handlers.Clear();
 
-    public int HandlerCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var list in handlers.Values)
-                count += list.Count;
-            return count;
-        }
-    }
-
     private void ApplyPendingRemovals()
     {
         if (pendingRemovals.Count == 0)

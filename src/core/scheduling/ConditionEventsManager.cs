@@ -7,8 +7,6 @@ public sealed class ConditionEventsManager
 
     public bool IsEmpty => mConditionEvents.Count == 0;
 
-    public int Count => mConditionEvents.Count;
-
     public void Register(WaitUtil.ConditionEvent pEvent)
     {
         if (pEvent.triggerCondition == null || pEvent.onTrigger == null)

@@ -30,7 +30,11 @@ public sealed class CountdownEventsManager
 
     internal void NoteResume(float realTime) => mTimeBeforePause = realTime;
 
-    internal void LateUpdate(Clock clock)
+    /// <summary>
+    /// Moves every countdown on by the frame and runs those that are due; the shared scheduler does this
+    /// once a frame for its own, and a component that keeps a manager of its own does it for that one.
+    /// </summary>
+    public void LateUpdate(Clock clock)
     {
         var catchUp = 0f;
         if (mTimeBeforePause > 0)

@@ -31,10 +31,6 @@ public sealed class RoutineMediator : Component
 
     public CountdownEventsManager Countdowns => mCountdownEventsManager;
 
-    public ConditionEventsManager Conditions => mConditionEventsManager;
-
-    public int QueuedActions => mListQueueActions.Count;
-
     public WaitUtil.CountdownEvent WaitForSecond(WaitUtil.CountdownEvent pEvent)
     {
         mCountdownEventsManager.Register(pEvent);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Lilyhoop.Core;
 
-namespace Lilyhoop.Data;
+namespace Utilities.Pattern.Data;
 
 /// <summary>
 /// An attribute authored in data: a base value from an unlock level on, growing by an increase per level

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lilyhoop.Data;
+namespace Utilities.Pattern.Data;
 
 /// <summary>The lookups of a collection, on a plain list of authored attributes.</summary>
 public static class AttributeParseExtenstion

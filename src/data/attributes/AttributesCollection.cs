@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lilyhoop.Data;
+namespace Utilities.Pattern.Data;
 
 /// <summary>Authored attributes, looked up by id: the first in list order wins.</summary>
 public class AttributesCollection<T>

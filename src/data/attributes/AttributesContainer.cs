@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Lilyhoop.Data;
+namespace Utilities.Pattern.Data;
 
 /// <summary>Attributes built in code, looked up by id: the first in list order wins.</summary>
 public class AttributesContainer<T>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Lilyhoop.Core;
 
-namespace Lilyhoop.Data;
+namespace Utilities.Pattern.Data;
 
 /// <summary>An attribute built in code: a base value from an unlock level on, growing per level up to a cap.</summary>
 public class BaseAttribute

@@ -25,8 +25,6 @@ public abstract class ScalarData<T> : FunData
         }
     }
 
-    public T DefaultValue => mDefaultValue;
-
     public bool Changed => mChanged;
 
     /// <summary>How the message about an unreadable stored text ends, naming the type it should have been.</summary>

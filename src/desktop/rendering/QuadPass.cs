@@ -97,8 +97,13 @@ public sealed class QuadPass : IDisposable
                 }
             }
             vec4 base = vColor;
-            if (kind != 0)
-                base *= texture(uTexture, vUv);
+            if (kind != 0) {
+                vec4 texel = texture(uTexture, vUv);
+                // A grey image's colour is grey already; its picture is turned to brightness here.
+                if (vLetter.w > 0.5)
+                    texel.rgb = vec3(dot(texel.rgb, vec3(0.299, 0.587, 0.114)));
+                base *= texel;
+            }
             float d = roundedBox(vLocal - vSize * 0.5, vSize * 0.5, vShape.y);
             if (outline > 0.0)
                 base = mix(vOutlineColor, base, clamp(0.5 - (d + outline), 0.0, 1.0));
@@ -239,7 +244,7 @@ public sealed class QuadPass : IDisposable
             o[24] = q.Weight;
             o[25] = q.Kind == UiQuadKind.CameraImage ? 0f : 1f;
             o[26] = q.RadialCut;
-            o[27] = 0f;
+            o[27] = q.Greyscale ? 1f : 0f;
             Put(o[28..], q.Clip == Vector4.Zero ? Everywhere : q.Clip);
         }
 

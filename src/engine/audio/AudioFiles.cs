@@ -5,7 +5,10 @@ using NVorbis;
 
 namespace Lilyhoop.Engine;
 
-/// <summary>Decodes sound files into clips: Ogg Vorbis, and WAV with integer or float samples.</summary>
+/// <summary>
+/// Decodes sound files into clips: WAV with integer or float samples at once, and Ogg Vorbis, the music,
+/// off the main thread as it plays.
+/// </summary>
 internal static class AudioFiles
 {
     // Clips can be loaded before anything else of the engine runs, so the readers are taught first.
@@ -17,23 +20,59 @@ internal static class AudioFiles
         AssetStore.AddReader(".wav", static (file, _) => ReadWav(file));
     }
 
-    public static AudioClip ReadOgg(string file)
+    /// <summary>
+    /// An Ogg Vorbis clip, decoded on a worker thread when it is first played or loaded. When its comments
+    /// mark a loop, the clip is that loop alone.
+    /// </summary>
+    public static AudioClip ReadOgg(string file) =>
+        AudioClip.Deferred(NameOf(file), clip => DecodeOgg(file, clip));
+
+    private static void DecodeOgg(string file, AudioClip clip)
     {
         using var reader = new VorbisReader(file);
         var channels = reader.Channels;
-        var samples = new List<float>((int)Math.Min(reader.TotalSamples * channels, 1 << 26));
+        var total = reader.TotalSamples;
+        long skip = 0;
+        if (Tag(reader, LoopTags.Start) is { } start && Tag(reader, LoopTags.Length) is { } length)
+        {
+            if (start < 0 || length <= 0 || start + length > total)
+                throw new InvalidDataException(
+                    $"its loop ({start} + {length}) lies outside its {total} frames"
+                );
+            skip = start;
+            total = length;
+        }
+        if (total is <= 0 or > int.MaxValue / 8)
+            throw new InvalidDataException($"it says it holds {total} frames");
+        var frames = (int)total;
+        var samples = clip.Begin(frames, channels, reader.SampleRate);
         var buffer = new float[4096 * channels];
+        var written = 0;
+        var position = 0L;
         int read;
-        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            samples.AddRange(buffer.AsSpan(0, read));
-        var whole = samples.Count - samples.Count % channels;
-        return AudioClip.Create(
-            NameOf(file),
-            samples.GetRange(0, whole).ToArray(),
-            channels,
-            reader.SampleRate
-        );
+        while (written < frames && (read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            var got = read / channels;
+            var from = (int)Math.Clamp(skip - position, 0, got);
+            var count = Math.Min(got - from, frames - written);
+            buffer.AsSpan(from * channels, count * channels).CopyTo(samples.AsSpan(written * channels));
+            written += count;
+            position += got;
+            clip.Append(written);
+        }
+        if (written < frames)
+            throw new InvalidDataException($"it ends after {written} of its {frames} frames");
     }
+
+    private static long? Tag(VorbisReader reader, string name) =>
+        long.TryParse(
+            reader.Tags.GetTagSingle(name),
+            System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var value
+        )
+            ? value
+            : null;
 
     public static AudioClip ReadWav(string file) => ParseWav(NameOf(file), File.ReadAllBytes(file));
 

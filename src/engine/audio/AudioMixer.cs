@@ -271,8 +271,10 @@ public sealed class AudioMixer
     private void Start(in Command c, bool oneShot)
     {
         var clip = c.Clip!;
-        if (clip.Frames == 0)
+        if (clip.IsLoaded && clip.Frames == 0)
             return;
+        // Asked now, so that a delayed start gives the decoder time to get ahead.
+        clip.RequestLoad();
         ref var voice = ref _voices[FreeVoice()];
         voice = new Voice
         {
@@ -282,7 +284,6 @@ public sealed class AudioMixer
             Settings = oneShot ? c.Settings with { Loop = false } : c.Settings,
             Scale = c.Scale,
             Delay = c.Delay,
-            Step = clip.SampleRate / (double)SampleRate,
             Order = ++_started,
             Fresh = true,
         };
@@ -335,6 +336,20 @@ public sealed class AudioMixer
             if (first == frames)
                 return;
         }
+        var clip = voice.Clip!;
+        // A clip still being decoded holds its place until its next samples are there.
+        var loaded = clip.IsLoaded;
+        var available = clip.ReadyFrames;
+        if (loaded && available == 0)
+        {
+            voice = default;
+            return;
+        }
+        if (available == 0)
+            return;
+        if (voice.Step == 0)
+            voice.Step = clip.SampleRate / (double)SampleRate;
+
         var target = GainOf(in voice);
         if (voice.Fresh)
         {
@@ -348,7 +363,6 @@ public sealed class AudioMixer
             voice.GainStep = (target - voice.Gain) / RampFrames;
         }
 
-        var clip = voice.Clip!;
         var data = clip.Data;
         var channels = clip.Channels;
         var length = clip.Frames;
@@ -360,6 +374,8 @@ public sealed class AudioMixer
         for (var f = first; f < frames; f++)
         {
             var index = (int)position;
+            if (!loaded && index + 1 >= available)
+                break;
             var frac = (float)(position - index);
             var at = index * channels;
             var left = data[at];

@@ -85,7 +85,7 @@ public sealed class AudioSource : Component
             {
                 // The clip plays out the pass it is in.
                 var now = Now;
-                _position = PositionAt(now) % _playing.Length;
+                _position = _playing.Length > 0f ? PositionAt(now) % _playing.Length : 0;
                 _since = Math.Max(now, _since);
             }
             _loop = value;
@@ -120,7 +120,8 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (_playing == null)
+            // A clip still being decoded may not know its length yet.
+            if (_playing == null || _playing.Length == 0f)
                 return 0f;
             var position = PositionAt(Now);
             return (float)(_loop ? position % _playing.Length : Math.Min(position, _playing.Length));

@@ -12,8 +12,10 @@ public sealed class ClothRenderer : Component, IDrawSource
     [NotCopied]
     private Vector3[] _points = [];
 
-    private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Cylinder(1f, 1f, 8));
-    private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Sphere(1f, 8, 6));
+    // Cords and knots are a pixel or two across, and a net has hundreds of them, each drawn and shadowed
+    // every picture: a few facets are all that show.
+    private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Cylinder(1f, 1f, 6));
+    private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Sphere(1f, 6, 4));
 
     public int Layer => Object.Layer;
 

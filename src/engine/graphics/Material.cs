@@ -40,6 +40,12 @@ public sealed class Material
 
     public RenderQueue Queue = RenderQueue.Opaque;
 
+    /// <summary>
+    /// Draws every colour as its brightness, pictures included: the look of a button that cannot be
+    /// pressed. The interface honours it on images.
+    /// </summary>
+    public bool Greyscale;
+
     public Material() => Id = Interlocked.Increment(ref _lastId);
 
     public Material(string name, Vector4 color)
@@ -68,7 +74,15 @@ public sealed class Material
             Unlit = Unlit,
             GlowColor = GlowColor,
             Queue = Queue,
+            Greyscale = Greyscale,
         };
+
+    /// <summary>The brightness of a colour as the eye weighs red, green and blue, with its opacity kept.</summary>
+    public static Vector4 Grey(Vector4 color)
+    {
+        var luma = 0.299f * color.X + 0.587f * color.Y + 0.114f * color.Z;
+        return new Vector4(luma, luma, luma, color.W);
+    }
 
     public override string ToString() => Name;
 }

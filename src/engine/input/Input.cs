@@ -22,6 +22,7 @@ public sealed class Input
     private readonly object _gate = new();
     private readonly Queue<PointerEvent> _incoming = new();
     private readonly Queue<Key> _keysIncoming = new();
+    private readonly Queue<(bool Down, Vector2 Position)> _secondaryIncoming = new();
     private readonly List<PointerEvent> _events = [];
     private readonly List<Key> _keysDown = [];
     private readonly HashSet<Key> _keysHeld = [];
@@ -31,6 +32,9 @@ public sealed class Input
     private bool _held;
     private bool _pressed;
     private bool _released;
+    private bool _secondaryHeld;
+    private bool _secondaryPressed;
+    private bool _secondaryReleased;
 
     internal Input(bool keysForGame) => _keysForGame = keysForGame;
 
@@ -45,6 +49,16 @@ public sealed class Input
     public bool PointerPressed => _pressed;
 
     public bool PointerReleased => _released;
+
+    /// <summary>
+    /// The mouse's other button, which only developer tools use: it never reaches the interface, since a
+    /// phone has nothing like it. Its presses move <see cref="PointerPosition"/> too.
+    /// </summary>
+    public bool SecondaryHeld => _secondaryHeld;
+
+    public bool SecondaryPressed => _secondaryPressed;
+
+    public bool SecondaryReleased => _secondaryReleased;
 
     /// <summary>Text typed this frame, for the focused text field.</summary>
     public string Text { get; private set; } = "";
@@ -61,6 +75,9 @@ public sealed class Input
 
     public bool KeyHeld(Key key) => _keysForGame && _keysHeld.Contains(key);
 
+    /// <summary>Whether any key that the game knows went down this frame, in a developer run.</summary>
+    public bool AnyKeyPressed => _keysForGame && _keysDown.Count > 0;
+
     public void PointerDown(int pointer, Vector2 position) =>
         Enqueue(new(PointerPhase.Down, pointer, position));
 
@@ -68,6 +85,18 @@ public sealed class Input
         Enqueue(new(PointerPhase.Move, pointer, position));
 
     public void PointerUp(int pointer, Vector2 position) => Enqueue(new(PointerPhase.Up, pointer, position));
+
+    public void SecondaryDown(Vector2 position)
+    {
+        lock (_gate)
+            _secondaryIncoming.Enqueue((true, position));
+    }
+
+    public void SecondaryUp(Vector2 position)
+    {
+        lock (_gate)
+            _secondaryIncoming.Enqueue((false, position));
+    }
 
     public void KeyDown(Key key)
     {
@@ -106,8 +135,24 @@ public sealed class Input
         _keysDown.Clear();
         _pressed = false;
         _released = false;
+        _secondaryPressed = false;
+        _secondaryReleased = false;
         lock (_gate)
         {
+            // One press and one release a frame, as for the pointer, so a quick click is never lost.
+            while (_secondaryIncoming.Count > 0)
+            {
+                var (down, at) = _secondaryIncoming.Peek();
+                if (down ? _secondaryPressed || _secondaryReleased : _secondaryReleased)
+                    break;
+                _secondaryIncoming.Dequeue();
+                _position = at;
+                _secondaryHeld = down;
+                if (down)
+                    _secondaryPressed = true;
+                else
+                    _secondaryReleased = true;
+            }
             var downs = 0UL;
             var ups = 0UL;
             while (_incoming.Count > 0)

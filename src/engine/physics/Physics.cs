@@ -84,4 +84,10 @@ public static class Physics
 
     /// <summary>Physics steps taken in this run.</summary>
     public static int StepCount => PhysicsWorld.Existing?.StepCount ?? 0;
+
+    /// <summary>Stopwatch ticks that the solver's own steps took in this run, for measuring tools.</summary>
+    public static long SolverTicks => PhysicsWorld.Existing?.SolverTicks ?? 0;
+
+    /// <summary>Bytes that the solver's own steps allocated in this run, for measuring tools.</summary>
+    public static long SolverBytes => PhysicsWorld.Existing?.SolverBytes ?? 0;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Lilyhoop.Engine;
@@ -8,6 +9,12 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>Steps taken in this run, for tools.</summary>
     public int StepCount => _steps;
+
+    /// <summary>Stopwatch ticks spent inside the solver's own step in this run, for tools.</summary>
+    public long SolverTicks { get; private set; }
+
+    /// <summary>Bytes that the solver's own step allocated on this thread in this run, for tools.</summary>
+    public long SolverBytes { get; private set; }
 
     private void Step(float dt)
     {
@@ -22,7 +29,11 @@ internal sealed partial class PhysicsWorld
 
         _begun.Clear();
         _pendingContacts.Clear();
+        var startedAt = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt);
+        SolverBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        SolverTicks += Stopwatch.GetTimestamp() - startedAt;
         _steps++;
 
         FinishBodies();

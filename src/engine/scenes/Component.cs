@@ -247,7 +247,15 @@ public abstract class Component
         if (_enabledCalled)
             return;
         _enabledCalled = true;
-        Guard(OnEnable, nameof(OnEnable));
+        // Called without a delegate, so that switching renderers on and off as a camera moves makes no garbage.
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnEnable));
+        }
         if (!_enabledCalled || !IsAlive)
             return;
         if (Started)
@@ -265,7 +273,14 @@ public abstract class Component
             return;
         _enabledCalled = false;
         Runtime.Current?.Hooks.Leave(this);
-        Guard(OnDisable, nameof(OnDisable));
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Report(e, nameof(OnDisable));
+        }
     }
 
     internal void DestroyNow()

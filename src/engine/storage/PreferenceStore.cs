@@ -41,6 +41,10 @@ public sealed class PreferenceStore
     // A damaged file that could not be moved aside; it must not be overwritten, so saving waits for it.
     private bool _damagedInPlace;
 
+    // What the store held when a scratch began, put back when it ends.
+    private Dictionary<string, Entry>? _beforeScratch;
+    private bool _changedBeforeScratch;
+
     public PreferenceStore(string folder)
     {
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
@@ -89,10 +93,37 @@ public sealed class PreferenceStore
         _changed = true;
     }
 
+    /// <summary>Whether changes are kept in memory only, to be dropped when the scratch ends.</summary>
+    public bool InScratch => _beforeScratch != null;
+
+    /// <summary>
+    /// From now on changes stay in memory and no save writes them, until <see cref="EndScratch"/> puts back
+    /// what the store held: a trial run can then play and pay as usual and leave the player's progress as
+    /// it was, even when the game is closed in the middle.
+    /// </summary>
+    public void BeginScratch()
+    {
+        if (_beforeScratch != null)
+            return;
+        _beforeScratch = new Dictionary<string, Entry>(_entries, StringComparer.Ordinal);
+        _changedBeforeScratch = _changed;
+    }
+
+    public void EndScratch()
+    {
+        if (_beforeScratch == null)
+            return;
+        _entries.Clear();
+        foreach (var (key, entry) in _beforeScratch)
+            _entries[key] = entry;
+        _changed = _changedBeforeScratch;
+        _beforeScratch = null;
+    }
+
     /// <summary>Writes the preferences to disk; false when that failed, which the log then says.</summary>
     public bool Save()
     {
-        if (!_changed && !_failing)
+        if (_beforeScratch != null || (!_changed && !_failing))
             return true;
         var bytes = Serialize();
         try

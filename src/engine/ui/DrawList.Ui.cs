@@ -14,17 +14,24 @@ public sealed partial class DrawList
     /// <summary>The clip given to each quad added, while a clipping rectangle's children are collected.</summary>
     internal Vector4 UiClip;
 
+    /// <summary>The opacity that canvas groups give each quad added, while their children are collected.</summary>
+    internal float UiAlpha = 1f;
+
     internal void ClearUi()
     {
         _uiQuadCount = 0;
         UiClip = Vector4.Zero;
+        UiAlpha = 1f;
     }
 
     internal void AddUiQuad(in UiQuad quad)
     {
         if (_uiQuadCount == _uiQuads.Length)
             Array.Resize(ref _uiQuads, _uiQuads.Length * 2);
-        _uiQuads[_uiQuadCount] = quad;
-        _uiQuads[_uiQuadCount++].Clip = UiClip;
+        ref var added = ref _uiQuads[_uiQuadCount++];
+        added = quad;
+        added.Clip = UiClip;
+        added.Color.W *= UiAlpha;
+        added.OutlineColor.W *= UiAlpha;
     }
 }

@@ -23,6 +23,12 @@ public static class Ui
         UiSystem.Of(runtime).Collect(list);
     }
 
+    /// <summary>The element that the selection is on, or none.</summary>
+    public static Component? Selected => UiSystem.Of(CurrentRun).Selected;
+
+    /// <summary>Moves the selection, telling the element that loses it.</summary>
+    public static void Select(Component? element) => UiSystem.Of(CurrentRun).Select(element);
+
     private static Runtime CurrentRun =>
         Runtime.Current ?? throw new InvalidOperationException("no run is current");
 }

@@ -4,7 +4,7 @@ namespace Lilyhoop.Engine;
 /// A button: it shrinks and darkens while held, and clicks when a press that began on it ends on it. It
 /// catches the pointer whether or not it is interactable, so play never starts through a dead button.
 /// </summary>
-public sealed class UiButton : Component, IUiPointerHandler
+public class UiButton : Component, IUiPointerHandler, IUiSelectHandler
 {
     private const float PressSeconds = 0.05f;
     private const float ReleaseSeconds = 0.12f;
@@ -64,6 +64,8 @@ public sealed class UiButton : Component, IUiPointerHandler
     protected override void OnDisable()
     {
         UiSystem.Of(Runtime).Remove(this);
+        if (Ui.Selected == this)
+            Ui.Select(null);
         _held = false;
         _over = false;
         _armed = false;
@@ -82,7 +84,30 @@ public sealed class UiButton : Component, IUiPointerHandler
             Target.Tint = Interactable ? Vector4.Lerp(Vector4.One, PressedTint, eased) : DisabledTint;
     }
 
-    void IUiPointerHandler.OnPointerPress(in UiPointerEvent e)
+    void IUiPointerHandler.OnPointerPress(in UiPointerEvent e) => PointerPress(e);
+
+    void IUiPointerHandler.OnPointerRelease(in UiPointerEvent e) => PointerRelease(e);
+
+    void IUiPointerHandler.OnPointerClick(in UiPointerEvent e) => PointerClick(e);
+
+    void IUiPointerHandler.OnPointerEnter(in UiPointerEvent e) => _over = true;
+
+    void IUiPointerHandler.OnPointerExit(in UiPointerEvent e) => _over = false;
+
+    void IUiSelectHandler.OnSelect() => Select();
+
+    void IUiSelectHandler.OnDeselect() => Deselect();
+
+    /// <summary>A press landed on it: an interactable button takes the selection.</summary>
+    protected virtual void Select()
+    {
+        if (Interactable)
+            Ui.Select(this);
+    }
+
+    protected virtual void Deselect() { }
+
+    protected virtual void PointerPress(in UiPointerEvent e)
     {
         if (!Interactable)
             return;
@@ -92,7 +117,7 @@ public sealed class UiButton : Component, IUiPointerHandler
         OnPress.Invoke();
     }
 
-    void IUiPointerHandler.OnPointerRelease(in UiPointerEvent e)
+    protected virtual void PointerRelease(in UiPointerEvent e)
     {
         _armed = _held;
         _held = false;
@@ -100,14 +125,10 @@ public sealed class UiButton : Component, IUiPointerHandler
             OnRelease.Invoke();
     }
 
-    void IUiPointerHandler.OnPointerClick(in UiPointerEvent e)
+    protected virtual void PointerClick(in UiPointerEvent e)
     {
         if (_armed && Interactable)
             OnClick.Invoke();
         _armed = false;
     }
-
-    void IUiPointerHandler.OnPointerEnter(in UiPointerEvent e) => _over = true;
-
-    void IUiPointerHandler.OnPointerExit(in UiPointerEvent e) => _over = false;
 }

@@ -21,6 +21,21 @@ public sealed class UiImage : UiGraphic
 
     public UiFillMethod FillMethod = UiFillMethod.Horizontal;
 
+    private Material? _material;
+
+    /// <summary>
+    /// How the image is drawn: the interface's plain material unless one is given; setting none goes back
+    /// to it. Only a material's greyscale reaches the interface.
+    /// </summary>
+    public Material Material
+    {
+        get => _material ?? DefaultMaterial;
+        set => _material = value;
+    }
+
+    /// <summary>The material of images that were given none.</summary>
+    public static readonly Material DefaultMaterial = new("Interface", Vector4.One);
+
     internal override void Collect(DrawList list, in UiFrame frame)
     {
         var fill = Math.Clamp(float.IsNaN(Fill) ? 0f : Fill, 0f, 1f);
@@ -50,6 +65,12 @@ public sealed class UiImage : UiGraphic
         };
         var shaped = new UiFrame(frame.Min, size, frame.ToCanvas, frame.PictureScale);
         Shape(ref quad, shaped, CornerRadius, OutlineWidth, OutlineColor * Tint);
+        if (Material.Greyscale)
+        {
+            quad.Greyscale = true;
+            quad.Color = Material.Grey(quad.Color);
+            quad.OutlineColor = Material.Grey(quad.OutlineColor);
+        }
         list.AddUiQuad(quad);
     }
 }

@@ -22,6 +22,10 @@ public sealed class UiListView : Component, IUiPointerHandler
     [NotCopied]
     private readonly List<Component> _pool = [];
 
+    // Which template each cell was copied from: a cell may rename itself to show what it holds.
+    [NotCopied]
+    private readonly Dictionary<Component, Component> _templateOf = new(ReferenceEqualityComparer.Instance);
+
     [NotCopied]
     private float _scroll;
 
@@ -78,7 +82,7 @@ public sealed class UiListView : Component, IUiPointerHandler
     {
         for (var i = _pool.Count - 1; i >= 0; i--)
         {
-            if (_pool[i] is T pooled && pooled.Object.Name == template.Object.Name)
+            if (_pool[i] is T pooled && _templateOf.GetValueOrDefault(pooled) == template)
             {
                 _pool.RemoveAt(i);
                 pooled.Object.SetActive(true);
@@ -88,7 +92,9 @@ public sealed class UiListView : Component, IUiPointerHandler
         var copy = SceneObject.Copy(template.Object, parent);
         copy.Name = template.Object.Name;
         copy.SetActive(true);
-        return copy.GetComponent<T>()!;
+        var view = copy.GetComponent<T>()!;
+        _templateOf[view] = template;
+        return view;
     }
 
     void IUiPointerHandler.OnPointerDrag(in UiPointerEvent e)
@@ -178,7 +184,10 @@ public sealed class UiListView : Component, IUiPointerHandler
         var view = _shown[shownAt].View;
         _shown.RemoveAt(shownAt);
         if (!view.IsAlive)
+        {
+            _templateOf.Remove(view);
             return;
+        }
         view.Object.SetActive(false);
         _pool.Add(view);
     }

@@ -37,6 +37,9 @@ public struct UiQuad
     /// <summary>The part of the texture shown: left, top, right, bottom, as shares of its size.</summary>
     public Vector4 Uv;
 
+    /// <summary>The texture is drawn as its brightness; the colours are grey already.</summary>
+    public bool Greyscale;
+
     /// <summary>Only this part of the picture is drawn: left, bottom, right, top in picture pixels; all zero draws everywhere.</summary>
     public Vector4 Clip;
 }

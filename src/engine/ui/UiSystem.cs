@@ -39,6 +39,18 @@ internal sealed class UiSystem
 
     public void Remove(UiCanvas canvas) => _canvases.Remove(canvas);
 
+    public Component? Selected { get; private set; }
+
+    public void Select(Component? element)
+    {
+        if (element == Selected)
+            return;
+        var previous = Selected;
+        Selected = element;
+        if (previous is IUiSelectHandler left && previous.IsAlive)
+            left.OnDeselect();
+    }
+
     public void Add(UiButton button) => _buttons.Add(button);
 
     public void Remove(UiButton button) => _buttons.Remove(button);
@@ -106,11 +118,18 @@ internal sealed class UiSystem
             else
                 rect.Place(parent);
             frame = rect.Frame;
+        }
+        var outer = list.UiClip;
+        var outerAlpha = list.UiAlpha;
+        var group = obj.GetComponent<UiCanvasGroup>();
+        if (group != null && group.Enabled)
+            list.UiAlpha = outerAlpha * Math.Clamp(group.Alpha, 0f, 1f);
+        if (rect != null)
+        {
             var graphic = obj.GetComponent<UiGraphic>();
             if (graphic != null && graphic.Enabled)
                 graphic.Collect(list, frame);
         }
-        var outer = list.UiClip;
         if (rect != null && rect.ClipChildren)
             list.UiClip = Intersect(outer, rect.PictureBounds);
         var transform = obj.Transform;
@@ -121,6 +140,7 @@ internal sealed class UiSystem
                 DrawTree(child, frame, list, isRoot: false);
         }
         list.UiClip = outer;
+        list.UiAlpha = outerAlpha;
     }
 
     private static Vector4 Intersect(Vector4 clip, UiBounds bounds)
@@ -242,6 +262,12 @@ internal sealed class UiSystem
                     pointer.Pressed = over;
                     if (over != null)
                         Send(over, PointerCall.Press, args);
+                    // A press where nothing takes the selection clears it.
+                    var before = Selected;
+                    if (over is IUiSelectHandler selectable && Reaches(over))
+                        selectable.OnSelect();
+                    if (Selected == before && before != over)
+                        Select(null);
                     break;
                 case PointerPhase.Move:
                     if (pointer.Pressed != null)
@@ -266,10 +292,16 @@ internal sealed class UiSystem
         }
     }
 
+    private static bool Reaches(IUiPointerHandler handler)
+    {
+        var component = (Component)handler;
+        return component.IsActiveAndEnabled && UiCanvasGroup.AllowsInteraction(component.Transform);
+    }
+
     private static void Send(IUiPointerHandler handler, PointerCall call, in UiPointerEvent args)
     {
         var component = (Component)handler;
-        if (!component.IsActiveAndEnabled)
+        if (!Reaches(handler))
             return;
         try
         {

@@ -4,7 +4,7 @@ namespace Lilyhoop.Engine;
 /// An on-off switch: a click flips it, its knob slides to the side of its state and its face takes that
 /// state's colour. Setting it to the state it already has is no change and is not announced.
 /// </summary>
-public sealed class UiToggle : Component, IUiPointerHandler
+public class UiToggle : Component, IUiPointerHandler
 {
     public UiImage? Face;
 
@@ -19,6 +19,9 @@ public sealed class UiToggle : Component, IUiPointerHandler
 
     public bool Interactable = true;
 
+    /// <summary>Switching this on switches off the others of the group.</summary>
+    public UiToggleGroup? Group;
+
     /// <summary>Raised after the state has changed.</summary>
     public UiEvent OnValueChanged = new();
 
@@ -31,8 +34,13 @@ public sealed class UiToggle : Component, IUiPointerHandler
         {
             if (value == _isOn)
                 return;
+            // A group that must keep one on refuses to let its last one go.
+            if (!value && Group != null && !Group.AllowSwitchOff && Group.IsOnlyOneOn(this))
+                return;
             _isOn = value;
             Show();
+            if (value)
+                Group?.TurnOffOthers(this);
             OnValueChanged.Invoke();
         }
     }
@@ -43,7 +51,13 @@ public sealed class UiToggle : Component, IUiPointerHandler
             IsOn = !IsOn;
     }
 
-    protected override void OnEnable() => Show();
+    protected override void OnEnable()
+    {
+        Group?.Add(this);
+        Show();
+    }
+
+    protected override void OnDisable() => Group?.Remove(this);
 
     private void Show()
     {

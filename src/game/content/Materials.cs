@@ -14,7 +14,7 @@ public static class Materials
 
     public static Material Ball => Get("Ball", Vector4.One);
 
-    public static Material Rim => Get("Rim", Vector4.One);
+    public static Material Rim => Get("Rim", Theme.RimRed);
 
     public static Material Net => Get("Net", Theme.Net, outlined: false);
 
@@ -29,24 +29,44 @@ public static class Materials
     public static Material Puff =>
         Get("Puff", new Vector4(1, 1, 1, 0.85f), outlined: false, transparent: true);
 
-    public static Material Sun => Get("Sun", Theme.Rgb(0xF7, 0xF0, 0xB8), outlined: false, scenery: true);
-
-    public static Material HillFar =>
-        Get("Hill far", Theme.Rgb(0xB9, 0xE2, 0xB0), outlined: false, scenery: true);
-
-    public static Material HillNear =>
-        Get("Hill near", Theme.Rgb(0xA3, 0xD9, 0x98), outlined: false, scenery: true);
-
-    public static Material Cloud => Get("Cloud", Theme.Rgb(0xFF, 0xFF, 0xFF), outlined: false, scenery: true);
-
-    public static Material Water => Get("Water", Vector4.One, outlined: false, scenery: true);
-
-    public static Material Reed => Get("Reed", Vector4.One, outlined: false, scenery: true);
-
     public static Material Confetti => Get("Confetti", Vector4.One, outlined: false);
 
     /// <summary>A frog skin's body colour.</summary>
     public static Material Skin(string name, Vector4 color) => Get("Skin " + name, color);
+
+    /// <summary>A model painted in its own colours, such as a frog of its own make or a ball skin.</summary>
+    public static Material OwnColours(string name, float gloss = 0f)
+    {
+        var material = Get(name, Vector4.One);
+        material.Gloss = gloss;
+        return material;
+    }
+
+    /// <summary>What a skin wears on top of its colour: patterns, hats, glasses.</summary>
+    public static Material Outfit => Get("Outfit", Vector4.One);
+
+    /// <summary>Patterns lie on the skin, so they are drawn without an outline of their own.</summary>
+    public static Material Pattern => Get("Pattern", Vector4.One, outlined: false);
+
+    /// <summary>A basket skin's rim, with its shine and its glow.</summary>
+    public static Material RimSkin(string name, Vector4 color, float gloss, Vector4 glow)
+    {
+        var material = Get("Rim " + name, color);
+        material.Gloss = gloss;
+        material.GlowColor = glow;
+        return material;
+    }
+
+    /// <summary>The far scenery: flat colours painted on the shapes, no light, no shadow.</summary>
+    public static Material Backdrop
+    {
+        get
+        {
+            var material = Get("Backdrop", Vector4.One, outlined: false, scenery: true);
+            material.Unlit = true;
+            return material;
+        }
+    }
 
     private static Material Get(
         string name,

@@ -32,7 +32,11 @@ public static class Theme
     public static readonly Vector4 TextLight = Rgb(0xFF, 0xFF, 0xFF);
     public static readonly Vector4 TextGold = Rgb(0xFF, 0xD9, 0x3D);
     public static readonly Vector4 Outline = Rgb(0x22, 0x1E, 0x2A);
-    public static readonly Vector4 Shade = Rgb(0x14, 0x1C, 0x26, 0.78f);
+    public static readonly Vector4 Shade = Rgb(0x14, 0x1C, 0x26, 0.84f);
+    public static readonly Vector4 Gold = Rgb(0xFF, 0xCC, 0x33);
+    public static readonly Vector4 Charcoal = Rgb(0x2A, 0x2A, 0x36);
+    public static readonly Vector4 Snow = Rgb(0xF6, 0xF8, 0xFC);
+    public static readonly Vector4 Gem = Rgb(0x4F, 0xC3, 0xF7);
 
     public const float TitleSize = 120f;
     public const float LabelSize = 64f;

@@ -14,10 +14,6 @@ public static class HouseAdView
     /// <summary>The banner on screen, if any.</summary>
     public static HouseBanner? Banner => Sdk.ExistingHouseAds?.VisibleBanner;
 
-    /// <summary>The banner's creative at a moment of real time.</summary>
-    public static HouseAdCreative? BannerCreative(double realSeconds) =>
-        Sdk.ExistingHouseAds?.Creatives.At(realSeconds, HouseBanner.RotateSeconds);
-
     /// <summary>Hands a pointer event in picture pixels to the full-screen ad; true when one took it.</summary>
     public static bool Pointer(PointerEvent e)
     {

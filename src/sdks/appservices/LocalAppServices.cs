@@ -142,7 +142,10 @@ public sealed class LocalAppServices : IAppServices, IDisposable
             {
                 lock (_gate)
                     _lastFetch = new(FetchStatus.Failure, FetchFailureReason.Error);
-                throw new InvalidDataException($"{_remoteConfigPath} cannot be fetched: {e.Message}", e);
+                var reason = $"{_remoteConfigPath} cannot be fetched: {e.Message}";
+                // The game only hears that the fetch failed; whoever edited the file needs to know why.
+                _log.Write(LogLevel.Warning, reason);
+                throw new InvalidDataException(reason, e);
             }
             lock (_gate)
             {

@@ -45,6 +45,5 @@ public sealed class AttributionTokens
             mLoaded.Value = loaded;
             return loaded;
         }
-        set => mLoaded.Value = value;
     }
 }

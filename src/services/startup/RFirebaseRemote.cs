@@ -51,10 +51,7 @@ public sealed class RFirebaseRemote : SingletonClass<RFirebaseRemote>
                 if (task.IsCanceled)
                     Log.Info("Fetch canceled.");
                 else if (task.IsFaulted)
-                {
                     Log.Info("Fetch encountered an error.");
-                    Log.Warning($"The defaults hold: {task.Exception?.GetBaseException().Message}");
-                }
                 else
                     Log.Info("Fetch completed successfully!");
                 var info = sdk.LastFetch;

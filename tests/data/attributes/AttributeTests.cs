@@ -1,4 +1,4 @@
-using Lilyhoop.Data;
+using Utilities.Pattern.Data;
 
 namespace Lilyhoop.Tests.Data.Attributes;
 

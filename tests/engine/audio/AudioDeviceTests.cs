@@ -26,7 +26,9 @@ public sealed class AudioDeviceTests
             {
                 using var device = AudioDevice.Open(AudioMixer.Current);
                 Assert.Equal("disk", device?.Driver);
-                WaitUntil(() => AudioMixer.Current.MixedFrames >= Rate / 4);
+                // The driver writes a buffer after it is mixed, so mixing on well past the part read
+                // makes sure that part is in the file.
+                WaitUntil(() => AudioMixer.Current.MixedFrames >= Rate / 2);
             }
         );
 

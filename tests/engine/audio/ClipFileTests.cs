@@ -33,12 +33,46 @@ public class ClipFileTests
         var clip = new AssetStore(Here()).Load<AudioClip>("tone");
 
         Assert.NotNull(clip);
+        Assert.False(clip.IsLoaded);
+        clip.Load();
         Assert.Equal((1, 22_050), (clip.Channels, clip.SampleRate));
         Assert.Equal(0.25f, clip.Length, 0.01f);
         // 441 Hz at 22.05 kHz is one period every 50 samples.
         var samples = clip.Samples.ToArray();
         Assert.Equal(samples[1000], samples[1050], 0.02f);
         Assert.Equal(0.5f, samples[1000..1050].Max(), 0.03f);
+    }
+
+    [Fact]
+    public void An_ogg_loop_is_only_the_frames_its_comments_mark()
+    {
+        // The file holds 2000 frames of the loop's own end, the 12000-frame loop of a 400 Hz tone from
+        // phase 0, and 2000 frames of its start.
+        var clip = new AssetStore(Here()).Load<AudioClip>("loop")!;
+
+        clip.Load();
+
+        Assert.Equal((12_000, 48_000), (clip.Frames, clip.SampleRate));
+        var samples = clip.Samples.ToArray();
+        // A quarter of a 120-frame period in, the tone is at its crest; three quarters in, at its trough.
+        Assert.Equal((0f, 0.5f, -0.5f), (samples[0], samples[30], samples[90]), new Near(0.03f));
+        Assert.Equal(samples[0], samples[^1] + (samples[1] - samples[0]), 0.03f);
+    }
+
+    [Fact]
+    public void A_damaged_ogg_file_plays_no_further_than_it_decodes_and_says_what_is_wrong()
+    {
+        using var run = TestRun.Start();
+        var folder = TestRun.NewFolder();
+        var whole = File.ReadAllBytes(Path.Combine(Here(), "loop.ogg"));
+        File.WriteAllBytes(Path.Combine(folder, "Cut.ogg"), whole[..(whole.Length * 2 / 3)]);
+        var clip = new AssetStore(folder).Load<AudioClip>("Cut")!;
+
+        clip.Load();
+
+        Assert.True(clip.IsLoaded);
+        Assert.InRange(clip.Frames, 0, 11_999);
+        Assert.True(run.Log.Contains("'Cut' is damaged", LogLevel.Error));
     }
 
     [Fact]
@@ -101,6 +135,16 @@ public class ClipFileTests
         w.Write(data);
         w.Flush();
         return stream.ToArray();
+    }
+
+    private sealed class Near(float tolerance) : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= tolerance
+            && Math.Abs(a.Item2 - b.Item2) <= tolerance
+            && Math.Abs(a.Item3 - b.Item3) <= tolerance;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 
     private static string Here([CallerFilePath] string file = "") => Path.GetDirectoryName(file)!;

@@ -206,6 +206,33 @@ public class MixerTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Music_decoded_while_it_plays_starts_from_its_first_sample()
+    {
+        using var run = TestRun.Start();
+        var clip = new AssetStore(AudioFolder()).Load<AudioClip>("loop")!;
+        var source = Source(clip);
+        source.Loop = true;
+
+        // Nothing decodes until the clip is asked to sound, so loading a scene's music costs nothing.
+        Assert.False(clip.IsLoaded);
+        source.Play();
+        var heard = new List<float>();
+        var watch = Stopwatch.StartNew();
+        while (!heard.Exists(s => s != 0) && watch.Elapsed < TimeSpan.FromSeconds(10))
+            heard.AddRange(Mix(256));
+        // The decoder runs far ahead of real time; a test that mixes faster than that waits for it.
+        SpinWait.SpinUntil(() => clip.IsLoaded, TimeSpan.FromSeconds(10));
+        heard.AddRange(Mix(3 * 12_000));
+
+        Assert.True(clip.IsLoaded);
+        var first = heard.FindIndex(s => s != 0) / 2;
+        var samples = clip.Samples.ToArray();
+        // From wherever the decoder let it begin, the loop plays whole and round again without a gap.
+        for (var f = 0; f < 2 * 12_000; f++)
+            Assert.Equal(samples[f % 12_000], heard[(first + f) * 2], 0.0001f);
+    }
+
+    [Fact]
     public void Mixing_allocates_nothing_once_warm()
     {
         using var run = TestRun.Start();
@@ -241,6 +268,9 @@ public class MixerTests(ITestOutputHelper output)
         );
         Assert.Equal(0, allocated);
     }
+
+    private static string AudioFolder([System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
+        Path.GetDirectoryName(file)!;
 
     private static AudioSource Source(AudioClip clip)
     {

@@ -49,6 +49,34 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_scratch_keeps_its_changes_off_the_disk_and_its_end_puts_the_values_back()
+    {
+        using var folder = new StorageFolder();
+        var store = new PreferenceStore(folder.Path);
+        store.SetInt("KEY_LEVEL", 4);
+        store.SetString("KEY_SKIN", "0");
+        store.Save();
+        var saved = File.ReadAllBytes(store.FilePath);
+
+        store.BeginScratch();
+        store.SetInt("KEY_LEVEL", 9);
+        store.SetInt("KEY_COIN", 500);
+        store.DeleteKey("KEY_SKIN");
+        Assert.True(store.Save());
+        Assert.Equal((9, 500), (store.GetInt("KEY_LEVEL"), store.GetInt("KEY_COIN")));
+        Assert.Equal(saved, File.ReadAllBytes(store.FilePath));
+        store.EndScratch();
+
+        Assert.Equal(
+            (4, false, "0"),
+            (store.GetInt("KEY_LEVEL"), store.HasKey("KEY_COIN"), store.GetString("KEY_SKIN"))
+        );
+        store.SetInt("KEY_LEVEL", 5);
+        store.Save();
+        Assert.Equal(5, new PreferenceStore(folder.Path).GetInt("KEY_LEVEL"));
+    }
+
+    [Fact]
     public void A_name_holds_one_kind_of_value_at_a_time()
     {
         using var folder = new StorageFolder();

@@ -104,9 +104,11 @@ public class GiftTests
     }
 
     [Fact]
-    public void Gifts_give_200_coins_until_one_gives_a_skin_that_is_owned_and_worn_at_once()
+    public void Gifts_give_200_coins_until_one_gives_a_skin_that_is_owned_and_worn_at_once_before_the_shop_was_ever_shown()
     {
         using var game = TestGame.Start();
+        var shop = game.Match.mPanelShop!;
+        var shopShown = shop.Object.AddComponent<EnableCount>();
         var gift = OpenGift(game, 100);
         var coins = 0;
         for (var tries = 0; tries < 40 && gift.LastWon == null; tries++)
@@ -127,6 +129,7 @@ public class GiftTests
 
         var won = gift.LastWon;
         Assert.NotNull(won);
+        Assert.Equal(0, shopShown.Count);
         Assert.Equal(coins, GameSave.PlayerCoin);
         Assert.True(won.isBuy);
         Assert.True(won.isSelect());
@@ -135,7 +138,14 @@ public class GiftTests
         Assert.True(gift.imgWon!.Object.ActiveSelf);
         Assert.False(gift.coinReward!.ActiveSelf);
         // The shop knows at once: its card for the won frog reads as worn.
-        var card = game.Match.mPanelShop!.itemViewsPlayer!.Find(c => c.Data == won)!;
+        var card = shop.itemViewsPlayer!.Find(c => c.Data == won)!;
         Assert.Equal("Selected", card.txtUnlock!.Text);
+    }
+
+    private sealed class EnableCount : Component
+    {
+        public int Count;
+
+        protected override void OnEnable() => Count++;
     }
 }

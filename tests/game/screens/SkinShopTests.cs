@@ -17,20 +17,22 @@ public class SkinShopTests
         shop.playerSkinView!.targetMesh[0]!.Material!;
 
     [Theory]
-    [InlineData(300, true)]
-    [InlineData(299, false)]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
     public void A_coin_frog_is_bought_with_exactly_its_price_and_refused_one_coin_short(
-        int coins,
+        int overPrice,
         bool bought
     )
     {
+        var price = Array.Find(ShopContent.Frogs, f => f.Name == "Sunny")!.Price;
+        var coins = price + overPrice;
         using var game = TestGame.Start(coins: coins);
         var shop = OpenShop(game);
         Assert.Equal(coins.ToString("0000"), shop.txtCoin!.Text);
         var moss = shop.itemViewsPlayer![0];
         var sunny = shop.itemViewsPlayer[1];
         Assert.Equal(
-            ("Moss", "Selected", "Sunny", "0300"),
+            ("Moss", "Selected", "Sunny", price.ToString("0000")),
             (moss.txtName!.Text, moss.txtUnlock!.Text, sunny.txtName!.Text, sunny.txtPrizeCoin!.Text)
         );
 
@@ -39,7 +41,7 @@ public class SkinShopTests
         var dialog = PanelConfirmController.Instance;
         Assert.True(dialog.Object.ActiveSelf);
         Assert.Equal(bought ? "buy success" : "not enought coins", dialog.txt_Content!.Text);
-        Assert.Equal(bought ? 0 : 299, GameSave.PlayerCoin);
+        Assert.Equal(bought ? 0 : coins, GameSave.PlayerCoin);
         Assert.Equal(bought, sunny.Data!.isBuy);
         Assert.Equal(bought ? "1" : "0", GameSave.SkinPlayer);
         Assert.Equal(bought, sunny.btnUnlocked!.Object.ActiveSelf);
@@ -148,7 +150,8 @@ public class SkinShopTests
             (PanelShopController.TabIdle, PanelShopController.TabIdle, new Vector4(1)),
             (shop.txtSelectPlayer.Color, shop.txtSelectFly!.Color, shop.txtSelectBasket!.Color)
         );
-        var basket = Assert.Single(shop.itemViewBasket!);
+        var basket = shop.itemViewBasket![0];
+        Assert.Equal(ShopContent.Baskets.Length, shop.itemViewBasket.Count);
         Assert.True(basket.Object.ActiveInHierarchy);
         Assert.Equal(("Red rim", "Selected"), (basket.txtName!.Text, basket.txtUnlock!.Text));
 
@@ -157,8 +160,32 @@ public class SkinShopTests
             Assert.Equal(Layers.Preview, renderer.Object.Layer);
         var image = shop.Object.GetComponentInChildren<UiCameraImage>()!;
         var cameras = game.Runtime.FindObjectsOfType<Camera>();
-        var own = Assert.Single(cameras, c => c.Draws(Layers.Preview));
+        var own = Assert.Single(cameras, c => c.Enabled && c.Draws(Layers.Preview));
         Assert.Same(own.Target, image.Target);
+    }
+
+    [Fact]
+    public void The_preview_is_drawn_only_while_the_shop_shows()
+    {
+        using var game = TestGame.Start();
+        var list = new DrawList();
+        bool PreviewDrawn()
+        {
+            Graphics.Collect(game.Runtime, list);
+            foreach (var view in list.Views)
+            {
+                if (view.Target != null)
+                    return true;
+            }
+            return false;
+        }
+        Assert.False(PreviewDrawn());
+
+        var shop = OpenShop(game);
+        Assert.True(PreviewDrawn());
+
+        game.Tap(shop.btnClose!);
+        Assert.False(PreviewDrawn());
     }
 
     private static int Events(TestGame game, string name)

@@ -22,9 +22,9 @@ public static class FrogModel
             static () =>
             {
                 var b = new MeshBuilder();
-                b.Add(MeshBuilder.Ellipsoid(BodyRadii), Vector3.Zero);
+                b.Add(Round(BodyRadii), Vector3.Zero);
                 foreach (var side in Sides)
-                    b.Add(MeshBuilder.Sphere(0.24f), new Vector3(side * 0.27f, 0.42f, 0.12f));
+                    b.Add(Ball(0.24f), new Vector3(side * 0.27f, 0.42f, 0.12f));
                 return b.Build("Frog body");
             }
         );
@@ -36,24 +36,20 @@ public static class FrogModel
             static () =>
             {
                 var b = new MeshBuilder();
-                b.Add(
-                    MeshBuilder.Ellipsoid(new Vector3(0.36f, 0.32f, 0.2f)),
-                    new Vector3(0, -0.12f, 0.3f),
-                    Theme.Belly
-                );
+                b.Add(Round(new Vector3(0.36f, 0.32f, 0.2f)), new Vector3(0, -0.12f, 0.3f), Theme.Belly);
                 foreach (var side in Sides)
                 {
-                    b.Add(MeshBuilder.Sphere(0.19f), new Vector3(side * 0.27f, 0.45f, 0.26f), Theme.EyeWhite);
-                    b.Add(MeshBuilder.Sphere(0.1f), new Vector3(side * 0.25f, 0.46f, 0.42f), Theme.Pupil);
-                    b.Add(MeshBuilder.Sphere(0.035f), new Vector3(side * 0.22f, 0.5f, 0.5f), Theme.EyeWhite);
+                    b.Add(Ball(0.19f), new Vector3(side * 0.27f, 0.45f, 0.26f), Theme.EyeWhite);
+                    b.Add(Ball(0.1f), new Vector3(side * 0.25f, 0.46f, 0.42f), Theme.Pupil);
+                    b.Add(Ball(0.035f), new Vector3(side * 0.22f, 0.5f, 0.5f), Theme.EyeWhite);
                     b.Add(
-                        MeshBuilder.Ellipsoid(new Vector3(0.09f, 0.05f, 0.03f)),
+                        Round(new Vector3(0.09f, 0.05f, 0.03f)),
                         new Vector3(side * 0.36f, 0.16f, 0.4f),
                         Theme.Cheek
                     );
                 }
                 b.Add(
-                    MeshBuilder.Torus(0.13f, 0.025f),
+                    MeshBuilder.Torus(0.13f, 0.025f, 20, 4),
                     Matrix4x4.CreateScale(1f, 1f, 0.4f)
                         * Matrix4x4.CreateRotationX(MathF.PI / 2)
                         * Matrix4x4.CreateTranslation(0, 0.2f, 0.4f),
@@ -85,7 +81,7 @@ public static class FrogModel
                 var b = new MeshBuilder();
                 b.Add(MeshBuilder.Capsule(LegRadius, LegLength), new Vector3(0, -LegLength / 2, 0));
                 var foot = new Vector3(0.06f, -LegLength - 0.04f, 0.06f);
-                b.Add(MeshBuilder.Ellipsoid(new Vector3(0.2f, 0.07f, 0.14f)), foot);
+                b.Add(Round(new Vector3(0.2f, 0.07f, 0.14f)), foot);
                 AddToes(b, foot + new Vector3(0.05f, 0, 0.04f), 0.07f, 0.055f);
                 return b.Build("Frog leg");
             }
@@ -93,14 +89,34 @@ public static class FrogModel
 
     private static readonly float[] Sides = [-1f, 1f];
 
+    // A part a few pixels across looks as round with a few facets as with many, and every triangle is
+    // shaded, outlined and shadowed on each picture, by the processor where there is no graphics card.
+    private const float SegmentsPerUnit = 60f;
+    private const int FewestSegments = 6;
+    private const int MostSegments = 20;
+
+    private static Mesh Ball(float radius) => Round(new Vector3(radius));
+
+    /// <summary>A sphere or an ellipsoid with as many facets as its size shows.</summary>
+    private static Mesh Round(Vector3 radii)
+    {
+        var largest = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        var segments = Math.Clamp(
+            (int)MathF.Ceiling(largest * SegmentsPerUnit),
+            FewestSegments,
+            MostSegments
+        );
+        return MeshBuilder.Ellipsoid(radii, segments, Math.Max(3, segments / 2));
+    }
+
     private static void AddToes(MeshBuilder b, Vector3 at, float palm, float toe)
     {
-        b.Add(MeshBuilder.Sphere(palm), at);
+        b.Add(Ball(palm), at);
         for (var i = -1; i <= 1; i++)
         {
             var angle = i * 0.6f;
             var offset = new Vector3(MathF.Sin(angle), -MathF.Cos(angle), 0.3f) * (palm * 0.95f);
-            b.Add(MeshBuilder.Sphere(toe), at + offset);
+            b.Add(Ball(toe), at + offset);
         }
     }
 }

@@ -18,7 +18,8 @@ public static class PropModels
             {
                 var b = new MeshBuilder();
                 b.Add(MeshBuilder.Sphere(BallRadius), Vector3.Zero, Theme.BallOrange);
-                var seam = MeshBuilder.Torus(BallRadius * 1.005f, 0.022f);
+                // The seams are a pixel or two thick: a few sides round them off.
+                var seam = MeshBuilder.Torus(BallRadius * 1.005f, 0.022f, 32, 4);
                 b.Add(seam, Matrix4x4.Identity, Theme.BallSeam);
                 b.Add(seam, Matrix4x4.CreateRotationZ(MathF.PI / 2), Theme.BallSeam);
                 b.Add(
@@ -39,7 +40,7 @@ public static class PropModels
             }
         );
 
-    /// <summary>The rim, lying flat; its depth is made so that it looks round after the level's scaling.</summary>
+    /// <summary>The rim, lying flat and white so that a skin's material colours it; its depth is made so that it looks round after the level's scaling.</summary>
     public static Mesh Hoop =>
         ModelCache.Get(
             "Hoop",
@@ -48,15 +49,18 @@ public static class PropModels
                 var b = new MeshBuilder();
                 b.Add(
                     MeshBuilder.Torus(1f, RimTube / HoopRadius),
-                    Matrix4x4.CreateScale(HoopRadius, HoopRadius, HoopDepth),
-                    Theme.RimRed
+                    Matrix4x4.CreateScale(HoopRadius, HoopRadius, HoopDepth)
                 );
                 return b.Build("Hoop");
             }
         );
 
     public static Mesh Block =>
-        ModelCache.Get("Block", static () => MeshBuilder.RoundedBox(new Vector3(0.94f, 0.94f, 1.2f), 0.16f));
+        ModelCache.Get(
+            "Block",
+            // A block is some 35 pixels across: one step of rounding at its corners looks as round as more.
+            static () => MeshBuilder.RoundedBox(new Vector3(0.94f, 0.94f, 1.2f), 0.16f, 1)
+        );
 
     /// <summary>The aim arrow, pointing up its y axis; it is drawn at a small scale, so it is made large.</summary>
     public static Mesh Arrow =>

@@ -46,14 +46,12 @@ public static class HomeScene
         level.wallGrp = walls;
         level.templateWall = ArenaTemplates.Block();
         level.wall1 = ArenaTemplates.LeftColumn();
-        level.wall2 = ArenaTemplates.Hills();
-        level.wall3 = ArenaTemplates.Clouds();
-        level.wall4 = ArenaTemplates.Pond();
+        var backdrop = Backdrop.Build();
         level.templateWin = headBasket ? HeadBasketTemplate.Build() : NetBasketTemplate.Build();
         level.templatePlayer = FrogTemplate.Build("Frog", Materials.FrogGreen, manual: true);
-        level.templatePlayer_11 = level.templatePlayer;
-        level.templatePlayer_12 = level.templatePlayer;
-        level.templatePlayer_13 = level.templatePlayer;
+        level.templatePlayer_11 = SpecialFrog("11");
+        level.templatePlayer_12 = SpecialFrog("12");
+        level.templatePlayer_13 = SpecialFrog("13");
         level.templateEnemy = FrogTemplate.Build("Opponent", Materials.FrogRed, manual: false);
         level.top = Top;
         level.bot = Bottom;
@@ -65,12 +63,14 @@ public static class HomeScene
         var hud = Widgets.Canvas("HUD", order: 0);
         hud.Object.AddComponent<PanelController>();
         var home = HudLayout.Build(hud);
-        var end = EndLayout.Build(hud);
         var stage = ShopPreview.Build();
+        var (endFrog, endCamera) = EndPreview.Build(stage);
+        var end = EndLayout.Build(hud, endFrog, endCamera);
         var shop = ShopLayout.Build(hud, stage.Picture);
         shop.playerSkinView = stage.Frog.playerSkin;
         shop.ballSkinView = stage.Ball;
         shop.basketSkinView = stage.Basket;
+        shop.Object.AddComponent<CameraWhileShown>().Camera = stage.Eye;
         var gift = GiftLayout.Build(hud);
         home.btn_Shop?.OnClick.AddListener(() => shop.Object.SetActive(true));
         home.giftBtn?.OnClick.AddListener(() => gift.Object.SetActive(true));
@@ -82,10 +82,24 @@ public static class HomeScene
         match.mPanelEnd = end;
         match.mPanelShop = shop;
         match.mPlayerUI = stage.Frog;
+        match.imgBackground = backdrop.Chosen;
+        match.imgBacks = backdrop.Pictures;
+        (match.mPlayerUI11, match.mPlayerUI12, match.mPlayerUI13) = (
+            stage.Specials[0],
+            stage.Specials[1],
+            stage.Specials[2]
+        );
         shop.match = match;
         gift.match = match;
         _ = music;
         _ = config;
+    }
+
+    /// <summary>The player's frog of a make of its own, for the skins that name that make.</summary>
+    private static SceneObject SpecialFrog(string model)
+    {
+        var skin = Array.Find(ShopContent.Frogs, f => f.Model == model)!;
+        return FrogTemplate.Build("Frog " + model, skin.Material, manual: true, SpecialFrogModels.For(model));
     }
 
     private static SceneObject Marker(string name, Vector3 at)

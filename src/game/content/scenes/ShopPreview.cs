@@ -13,9 +13,11 @@ public static class ShopPreview
 
     public sealed record Stage(
         PlayerController Frog,
+        PlayerController[] Specials,
         BallSkinLoader Ball,
         PlayerSkinLoader Basket,
-        RenderTarget Picture
+        RenderTarget Picture,
+        Camera Eye
     );
 
     public static Stage Build()
@@ -23,18 +25,33 @@ public static class ShopPreview
         var root = new SceneObject("Shop stage");
         root.Transform.LocalPosition = StageAt;
 
-        var frog = SceneObject.Copy(FrogTemplate.Build("Preview frog", Materials.FrogGreen, manual: false));
-        frog.Transform.SetParent(root.Transform, keepWorld: false);
-        frog.Transform.LocalPosition = new Vector3(-0.6f, 0, 0);
+        var frog = StageFrog(root, FrogTemplate.Build("Preview frog", Materials.FrogGreen, manual: false));
+        // The frogs of a make of their own stand in the same place; the match shows one frog at a time, and
+        // hides the others before the first frame.
+        var specials = new List<PlayerController>();
+        foreach (var skin in ShopContent.Frogs)
+        {
+            if (skin.Model == "")
+                continue;
+            var make = SpecialFrogModels.For(skin.Model);
+            var special = StageFrog(
+                root,
+                FrogTemplate.Build("Preview " + make.Name, skin.Material, manual: false, make)
+            );
+            specials.Add(special.GetComponent<PlayerController>()!);
+        }
 
         // The frog holds its own ball over its head; a ball skin with a model of its own is put beside it.
         var ball = Parts.Child(root, "Preview ball", new Vector3(1.5f, 0.2f, 0));
         var ballSkin = ball.AddComponent<BallSkinLoader>();
+        // A first model, so that each skin's copy takes its place under the stage.
+        ballSkin.View = Parts.Model(ball, "View", PropModels.Ball, Materials.Ball);
 
         var basket = Parts.Child(root, "Preview basket", new Vector3(1.4f, 1.5f, 0));
         basket.Transform.LocalScale = new Vector3(0.45f);
         basket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
         var rim = Parts.Draw(basket, PropModels.Hoop, Materials.Rim);
+        NetBasketTemplate.Decorate(basket, rim);
         var basketSkin = basket.AddComponent<PlayerSkinLoader>();
         basketSkin.targetMesh = [rim];
 
@@ -48,9 +65,31 @@ public static class ShopPreview
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
+        // The shop turns it on while it shows.
+        camera.Enabled = false;
 
         OnLayer(root, Layers.Preview);
-        return new Stage(frog.GetComponent<PlayerController>()!, ballSkin, basketSkin, picture);
+        return new Stage(
+            frog.GetComponent<PlayerController>()!,
+            [.. specials],
+            ballSkin,
+            basketSkin,
+            picture,
+            camera
+        );
+    }
+
+    private static SceneObject StageFrog(SceneObject stage, SceneObject template)
+    {
+        var frog = SceneObject.Copy(template);
+        frog.Transform.SetParent(stage.Transform, keepWorld: false);
+        frog.Transform.LocalPosition = new Vector3(-0.6f, 0, 0);
+        // The stage's frogs follow the player's skin; the ball beside them shows the ball skins, so the
+        // frog's own ball, which would show another, stays out of sight.
+        var body = frog.GetComponent<FrogController>()!;
+        body.IsPlayer = true;
+        body.Ball?.Object.SetActive(false);
+        return frog;
     }
 
     private static void OnLayer(SceneObject obj, int layer)

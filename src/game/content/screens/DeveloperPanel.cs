@@ -3,6 +3,14 @@ namespace Lilyhoop.Game;
 /// <summary>The developer's level jump, shown with F1 in a developer run.</summary>
 public static class DeveloperPanel
 {
+    private static readonly RunLocal<List<Action<UiImage>>> _extensions = new(static () => []);
+
+    /// <summary>
+    /// Adds more controls to the panel of every play scene built from now on. The developer tools live
+    /// outside the game and add theirs here, so that the game never depends on them.
+    /// </summary>
+    public static void Extend(Action<UiImage> build) => _extensions.Value.Add(build);
+
     public static UiImage Build(UiRect root, PanelHome home, out UiInputField entry)
     {
         var panel = Widgets.Card(
@@ -18,8 +26,8 @@ public static class DeveloperPanel
             "Title",
             "Jump to level",
             new Vector2(0.5f, 1),
-            new Vector2(0, -60),
-            new Vector2(600, 80),
+            new Vector2(0, -22),
+            new Vector2(600, 72),
             Theme.SmallSize + 8
         );
         var field = Widgets.Card(
@@ -52,6 +60,8 @@ public static class DeveloperPanel
             Theme.ButtonGreen
         );
         go.OnClick.Bind(home, static h => h.ApplyHack());
+        foreach (var extend in _extensions.Value)
+            extend(panel);
         return panel;
     }
 }

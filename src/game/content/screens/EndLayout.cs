@@ -1,6 +1,10 @@
 namespace Lilyhoop.Game;
 
-/// <summary>The end-of-level screen: title, level, the coins won, the multiplier marks and the ways on.</summary>
+/// <summary>
+/// The end-of-level screen: title and level, the frog dancing in rays and confetti after a win or sad
+/// after a loss, the coins won with a burst of coins, the multiplier marks under a sweeping pointer, and
+/// the ways on.
+/// </summary>
 public static class EndLayout
 {
     private static readonly int[] Multipliers = [2, 3, 5, 3, 2];
@@ -14,7 +18,11 @@ public static class EndLayout
     ];
     private static readonly Vector2 Middle = new(0.5f);
 
-    public static PanelEnd Build(UiCanvas canvas)
+    private static readonly Vector2 FrogAt = new(0, 215);
+    private static readonly Vector2 CoinsAt = new(0, -165);
+
+    /// <param name="frog">What the camera that frames the preview frog draws, and that camera.</param>
+    public static PanelEnd Build(UiCanvas canvas, RenderTarget frog, Camera frogCamera)
     {
         var root = Widgets.Fill(canvas, "End");
         var shade = root.Object.AddComponent<UiImage>();
@@ -28,7 +36,7 @@ public static class EndLayout
                 "Win",
                 "YOU WIN!",
                 Middle,
-                new Vector2(0, 560),
+                new Vector2(0, 665),
                 new Vector2(900, 200),
                 170,
                 Theme.TextGold
@@ -40,7 +48,7 @@ public static class EndLayout
                 "Lose",
                 "YOU LOSE",
                 Middle,
-                new Vector2(0, 560),
+                new Vector2(0, 665),
                 new Vector2(900, 200),
                 170,
                 Theme.FrogRed
@@ -51,21 +59,40 @@ public static class EndLayout
             "Level",
             "LV.1",
             Middle,
-            new Vector2(0, 420),
+            new Vector2(0, 555),
             new Vector2(500, 100),
             Theme.LabelSize
         );
+
+        var rays = Widgets.Image(root, "Rays", ShopPictures.Rays, Middle, FrogAt, new Vector2(1100, 1100));
+        rays.Color = new Vector4(1, 1, 1, 0.35f);
+        rays.Object.AddComponent<Spin>();
+        end.effectWin = Confetti(root);
+        var picture = Widgets.Rect(root, "Frog", Middle, FrogAt, new Vector2(680, 680));
+        picture.Object.AddComponent<UiCameraImage>().Target = frog;
+        picture.Object.AddComponent<CameraWhileShown>().Camera = frogCamera;
+
         end.txtCoinNormal = Widgets.Label(
             root,
             "Coins",
             "0000",
             Middle,
-            new Vector2(0, 80),
-            new Vector2(560, 150),
+            CoinsAt + new Vector2(55, 0),
+            new Vector2(380, 150),
             130
         );
+        var coin = Widgets.Image(
+            end.txtCoinNormal,
+            "Coin",
+            Pictures.Coin,
+            new Vector2(0, 0.5f),
+            new Vector2(-70, 0),
+            new Vector2(120, 120)
+        );
+        _ = coin;
+        end.effectCoin = CoinBurst(root);
 
-        var bonus = Widgets.Rect(root, "Bonus", Middle, new Vector2(0, -160), new Vector2(880, 260));
+        var bonus = Widgets.Rect(root, "Bonus", Middle, new Vector2(0, -370), new Vector2(880, 260));
         end.objBonusReward = bonus.Object;
         var marks = new Transform[Multipliers.Length];
         for (var i = 0; i < Multipliers.Length; i++)
@@ -92,16 +119,14 @@ public static class EndLayout
             marks[i] = mark.Transform;
         }
         end.transPoints = marks;
-        var arrow = Widgets.Card(
+        var arrow = Widgets.Image(
             bonus,
             "Arrow",
+            Pictures.Pointer,
             new Vector2(0.5f, 1),
             new Vector2(-340, -150),
-            new Vector2(60, 60),
-            Theme.TextLight,
-            blocks: false
+            new Vector2(80, 80)
         );
-        arrow.CornerRadius = 8;
         end.objArrow = arrow.Object;
 
         end.btnReward = Widgets.Button(
@@ -109,8 +134,8 @@ public static class EndLayout
             "Bonus video",
             "",
             Middle,
-            new Vector2(0, -420),
-            new Vector2(560, 170),
+            new Vector2(0, -580),
+            new Vector2(600, 180),
             Theme.ButtonOrange
         );
         end.txtCoinReward = Widgets.Label(
@@ -118,18 +143,25 @@ public static class EndLayout
             "Amount",
             "0000",
             Middle,
-            new Vector2(40, 0),
-            new Vector2(360, 130),
-            110
+            new Vector2(120, 0),
+            new Vector2(260, 120),
+            100
         );
-        Widgets.Label(
+        Widgets.Image(
             end.btnReward,
             "Play",
-            "▶",
+            Pictures.Play,
             new Vector2(0, 0.5f),
-            new Vector2(90, 0),
-            new Vector2(100, 100),
-            90
+            new Vector2(80, 0),
+            new Vector2(96, 96)
+        );
+        Widgets.Image(
+            end.btnReward,
+            "Coin",
+            Pictures.Coin,
+            new Vector2(0, 0.5f),
+            new Vector2(190, 0),
+            new Vector2(90, 90)
         );
 
         end.btnSkipLevel = Widgets.Button(
@@ -137,8 +169,8 @@ public static class EndLayout
             "Revive",
             "Revive",
             Middle,
-            new Vector2(0, -300),
-            new Vector2(560, 170),
+            new Vector2(0, -470),
+            new Vector2(600, 180),
             Theme.ButtonGreen,
             90
         );
@@ -148,7 +180,7 @@ public static class EndLayout
             "Dismiss",
             "",
             Middle,
-            new Vector2(0, -640),
+            new Vector2(0, -745),
             new Vector2(460, 110),
             Theme.Panel
         );
@@ -164,5 +196,55 @@ public static class EndLayout
 
         root.Object.SetActive(false);
         return end;
+    }
+
+    /// <summary>Confetti that rains over the dancing frog for as long as the screen is up.</summary>
+    private static ParticleSystem Confetti(UiRect root)
+    {
+        var holder = Widgets.Rect(root, "Confetti", Middle, new Vector2(0, 760), new Vector2(10, 10));
+        var confetti = holder.Object.AddComponent<ParticleSystem>();
+        confetti.Space = ParticleSpace.Local;
+        confetti.Looping = true;
+        // The panel shows itself after starting its effects, so they start as it appears.
+        confetti.PlayOnEnable = true;
+        confetti.Duration = 1f;
+        confetti.Shape = ParticleShape.Sphere;
+        confetti.Radius = 520;
+        confetti.Speed = new Vector2(40, 160);
+        confetti.Lifetime = new Vector2(2.6f, 3.6f);
+        confetti.StartSize = new Vector2(22, 34);
+        confetti.StartRotation = new Vector2(0, 360);
+        confetti.Spin = new Vector2(-420, 420);
+        confetti.StartColor = Theme.Star;
+        confetti.StartColorAlt = Theme.ButtonBlue;
+        confetti.EndColor = new Vector4(1, 1, 1, 0.6f);
+        confetti.Gravity = new Vector3(0, -320, 0);
+        confetti.RatePerSecond = 26;
+        confetti.Bursts.Add(new ParticleBurst { Time = 0, Count = 30 });
+        confetti.Picture = Pictures.Confetti;
+        holder.Object.AddComponent<UiParticles>();
+        return confetti;
+    }
+
+    /// <summary>Coins that burst out of the amount won and fall away.</summary>
+    private static ParticleSystem CoinBurst(UiRect root)
+    {
+        var holder = Widgets.Rect(root, "Coin burst", Middle, CoinsAt, new Vector2(10, 10));
+        var coins = holder.Object.AddComponent<ParticleSystem>();
+        coins.Space = ParticleSpace.Local;
+        coins.Looping = false;
+        coins.PlayOnEnable = true;
+        coins.Duration = 0.3f;
+        coins.Shape = ParticleShape.Circle;
+        coins.Radius = 60;
+        coins.Speed = new Vector2(500, 1000);
+        coins.Lifetime = new Vector2(0.9f, 1.3f);
+        coins.StartSize = new Vector2(56, 80);
+        coins.EndSize = 0.6f;
+        coins.Gravity = new Vector3(0, -2200, 0);
+        coins.Bursts.Add(new ParticleBurst { Time = 0, Count = 24 });
+        coins.Picture = Pictures.Coin;
+        holder.Object.AddComponent<UiParticles>();
+        return coins;
     }
 }

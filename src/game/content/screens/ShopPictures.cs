@@ -10,16 +10,35 @@ public static class ShopPictures
 
     private static readonly RunLocal<Dictionary<string, Picture>> Made = new(static () => []);
 
-    /// <summary>A frog's skin is a round blob, a ball a disc with seams, a basket a ring; all in the item's colour.</summary>
+    /// <summary>An item's picture: its skin's models as the court draws them, or a swatch of its colour.</summary>
     public static Picture Swatch(ItemData item)
     {
-        var color = item.mat?.Color ?? Theme.Card;
         var name = "Swatch " + item.itemType + " " + item.ID;
+        var made = Made.Value;
+        if (made.TryGetValue(name, out var picture))
+            return picture;
+        picture = item.itemType switch
+        {
+            ItemData.ItemType.FLY when ShopContent.BallOf(item) is { } ball => SkinPictures.Ball(ball),
+            ItemData.ItemType.BASKET when ShopContent.BasketOf(item) is { } basket => SkinPictures.Basket(
+                basket
+            ),
+            ItemData.ItemType.PLAYER when ShopContent.FrogOf(item) is { } frog => SkinPictures.Frog(frog),
+            _ => Plain(item, name),
+        };
+        made[name] = picture;
+        return picture;
+    }
+
+    /// <summary>A frog's skin is a round blob, a ball a disc with seams, a basket a ring; all in the item's colour.</summary>
+    private static Picture Plain(ItemData item, string name)
+    {
+        var color = item.mat?.Color ?? Theme.Card;
         return item.itemType switch
         {
-            ItemData.ItemType.FLY => Get(name, () => Draw(name, (x, y) => Ball(x, y, color))),
-            ItemData.ItemType.BASKET => Get(name, () => Draw(name, (x, y) => Ring(x, y, color))),
-            _ => Get(name, () => Draw(name, (x, y) => Blob(x, y, color))),
+            ItemData.ItemType.FLY => Draw(name, (x, y) => Ball(x, y, color)),
+            ItemData.ItemType.BASKET => Draw(name, (x, y) => Ring(x, y, color)),
+            _ => Draw(name, (x, y) => Blob(x, y, color)),
         };
     }
 
@@ -53,7 +72,7 @@ public static class ShopPictures
     }
 
     /// <summary>Fills a picture from a shader over coordinates from -1 to 1, y up.</summary>
-    private static Picture Draw(string name, Func<float, float, Vector4> shade)
+    internal static Picture Draw(string name, Func<float, float, Vector4> shade)
     {
         var pixels = new byte[Size * Size * 4];
         for (var row = 0; row < Size; row++)

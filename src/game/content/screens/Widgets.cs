@@ -98,6 +98,21 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>A picture that never swallows a touch.</summary>
+    public static UiImage Image(
+        Component parent,
+        string name,
+        Picture picture,
+        Vector2 anchor,
+        Vector2 position,
+        Vector2 size
+    )
+    {
+        var image = Rect(parent, name, anchor, position, size).Object.AddComponent<UiImage>();
+        image.Picture = picture;
+        return image;
+    }
+
     /// <summary>A dot for a score tray; its pictures are swapped as points are scored.</summary>
     public static UiImage Pip(Component parent, string name, Vector2 position, Picture picture)
     {

@@ -1,8 +1,8 @@
 namespace Lilyhoop.Game;
 
 /// <summary>
-/// The arena: one block that every wall cell is a copy of, and the four fixed pieces — the column that
-/// closes the gap between the floor and the left wall, and the scenery behind and in front of the court.
+/// The arena: one block that every wall cell is a copy of, and the column that closes the gap between
+/// the floor and the left wall. The places behind the court are the backdrop's.
 /// </summary>
 public static class ArenaTemplates
 {
@@ -46,42 +46,6 @@ public static class ArenaTemplates
             footing.Surface = new Surface(0.5f, 0.3f);
         }
         return column;
-    }
-
-    /// <summary>Hills and a sun far behind the court.</summary>
-    public static SceneObject Hills()
-    {
-        var hills = SceneObject.Template("Hills");
-        Parts.Model(hills, "Sun", SceneryModels.Sun, Materials.Sun, new Vector3(8.5f, 16.5f, -9));
-        Parts.Model(hills, "Far", SceneryModels.Hill(9, 3.2f), Materials.HillFar, new Vector3(1, -1.5f, -8));
-        Parts.Model(
-            hills,
-            "Near",
-            SceneryModels.Hill(11, 2.2f),
-            Materials.HillNear,
-            new Vector3(9, -1.5f, -7)
-        );
-        return hills;
-    }
-
-    /// <summary>Clouds drifting over the court.</summary>
-    public static SceneObject Clouds()
-    {
-        var clouds = SceneObject.Template("Clouds");
-        Parts.Model(clouds, "Cloud1", SceneryModels.Cloud, Materials.Cloud, new Vector3(1, 15, -6));
-        Parts.Model(clouds, "Cloud2", SceneryModels.Cloud, Materials.Cloud, new Vector3(9.5f, 8, -6));
-        Parts.Model(clouds, "Cloud3", SceneryModels.Cloud, Materials.Cloud, new Vector3(0.5f, 5.5f, -6));
-        return clouds;
-    }
-
-    /// <summary>A pond with lily pads and reeds along the foot of the court.</summary>
-    public static SceneObject Pond()
-    {
-        var pond = SceneObject.Template("Pond");
-        Parts.Model(pond, "Water", SceneryModels.Water, Materials.Water, new Vector3(5, -1.3f, -4));
-        foreach (var x in new[] { -0.5f, 0.3f, 10.6f, 11.2f })
-            Parts.Model(pond, "Reed", SceneryModels.Reed, Materials.Reed, new Vector3(x, -1.5f, -3));
-        return pond;
     }
 
     /// <summary>Places a block of the floor's top row in grass and every other block in brick.</summary>

@@ -18,8 +18,9 @@ public static class FrogTemplate
     private static readonly Vector2 ProbeSize = new(0.9f, 1.3f);
 
     /// <summary>Builds a frog template dressed in a material; the level builder picks its side.</summary>
-    public static SceneObject Build(string name, Material skin, bool manual)
+    public static SceneObject Build(string name, Material skin, bool manual, FrogShape? make = null)
     {
+        var shape = make ?? FrogShape.Common;
         var root = SceneObject.Template(name);
         var body = Parts.Body(root, BodyMass);
         body.LinearDrag = BodyDrag;
@@ -27,16 +28,17 @@ public static class FrogTemplate
         var torso = root.AddComponent<SphereCollider>();
         torso.Radius = FrogModel.BodyRadii.Y;
         torso.Surface = new Surface(0.8f, 0.05f);
-        var skinRenderers = new List<MeshRenderer> { Parts.Draw(root, FrogModel.Body, skin) };
-        Parts.Draw(Parts.Child(root, "Face", Vector3.Zero), FrogModel.Face, Materials.Face);
+        var skinRenderers = new List<MeshRenderer> { Parts.Draw(root, shape.Body, skin) };
+        Parts.Draw(Parts.Child(root, "Face", Vector3.Zero), shape.Face, Materials.Face);
 
         var hands = new List<PhysicsBody>();
+        var limbs = new List<SceneObject>();
         foreach (var side in new[] { -1f, 1f })
         {
             var arm = Limb(
                 root,
                 side < 0 ? "ArmL" : "ArmR",
-                FrogModel.Arm,
+                shape.Arm,
                 skin,
                 ArmMass,
                 new Vector3(side * FrogModel.Shoulder.X, FrogModel.Shoulder.Y, FrogModel.Shoulder.Z),
@@ -46,10 +48,11 @@ public static class FrogTemplate
                 skinRenderers
             );
             hands.Add(arm);
-            Limb(
+            limbs.Add(arm.Object);
+            var leg = Limb(
                 root,
                 side < 0 ? "LegL" : "LegR",
-                FrogModel.Leg,
+                shape.Leg,
                 skin,
                 LegMass,
                 new Vector3(side * FrogModel.Hip.X, FrogModel.Hip.Y, FrogModel.Hip.Z),
@@ -58,6 +61,7 @@ public static class FrogTemplate
                 side < 0 ? (-70f, 50f) : (-50f, 70f),
                 skinRenderers
             );
+            limbs.Add(leg.Object);
         }
 
         // The hands are pulled up to the ball over the head while the frog holds it; at rest the springs are slack.
@@ -121,10 +125,56 @@ public static class FrogTemplate
         driver.Frog = frog;
         driver.ManualControl = manual;
         var skinLoader = root.AddComponent<PlayerSkinLoader>();
-        skinLoader.targetMesh = skinRenderers.ToArray();
+        // A make with colours of its own is never recoloured: its renderers are left out of the skin's.
+        skinLoader.targetMesh = shape.OwnColours ? [] : skinRenderers.ToArray();
         driver.playerSkin = skinLoader;
+        if (!shape.OwnColours)
+            Dress(root, skinRenderers[0], limbs);
         driver.EnemyDebug = Parts.Child(root, "AimMarker", Vector3.Zero);
         return root;
+    }
+
+    /// <summary>Every ordinary skin's outfit, hidden until the frog wears that skin.</summary>
+    private static void Dress(SceneObject root, MeshRenderer body, List<SceneObject> limbs)
+    {
+        var looks = new List<Material?>();
+        var extras = new List<SceneObject?>();
+        foreach (var skin in ShopContent.Frogs)
+        {
+            var mesh = OutfitModels.Body(skin.Outfit);
+            if (skin.Model != "" || mesh == null)
+                continue;
+            var pattern = OutfitModels.IsPattern(skin.Outfit);
+            var outfit = Parts.Model(
+                root,
+                "Outfit " + skin.Name,
+                mesh,
+                pattern ? Materials.Pattern : Materials.Outfit
+            );
+            foreach (var limb in limbs)
+            {
+                var arm = limb.Name.StartsWith("Arm", StringComparison.Ordinal);
+                var bands = OutfitModels.Limb(
+                    skin.Outfit,
+                    arm ? FrogModel.ArmRadius : FrogModel.LegRadius,
+                    arm ? FrogModel.ArmLength : FrogModel.LegLength
+                );
+                if (bands == null)
+                    continue;
+                // Bands hang from the limb so that they swing with it; they come and go with the outfit.
+                var band = Parts.Model(limb, "Bands " + skin.Name, bands, Materials.Pattern);
+                band.SetActive(false);
+                looks.Add(skin.Material);
+                extras.Add(band);
+            }
+            outfit.SetActive(false);
+            looks.Add(skin.Material);
+            extras.Add(outfit);
+        }
+        var wardrobe = root.AddComponent<SkinExtras>();
+        wardrobe.Worn = body;
+        wardrobe.Looks = [.. looks];
+        wardrobe.Extras = [.. extras];
     }
 
     private static PhysicsBody Limb(

@@ -20,6 +20,7 @@ public static class NetBasketTemplate
         var rim = Parts.Child(holder, "Rim", Vector3.Zero);
         rim.Transform.LocalRotation = Angles.FromEuler(Tilt, 0, 0);
         var rimRenderer = Parts.Draw(rim, PropModels.Hoop, Materials.Rim);
+        Decorate(rim, rimRenderer);
 
         // The rim's two ends are all that a ball meets in the plane of play; rounded, so nothing rests on them.
         foreach (var side in new[] { -1f, 1f })
@@ -77,6 +78,27 @@ public static class NetBasketTemplate
         basket.target = Parts.Child(root, "TestFrom", new Vector3(-4, -6, 0)).Transform;
         basket.target2 = aim.Transform;
         return root;
+    }
+
+    /// <summary>Every basket skin's decorations on a rim, each shown while the rim wears that skin.</summary>
+    public static void Decorate(SceneObject rim, MeshRenderer worn)
+    {
+        var looks = new List<Material?>();
+        var extras = new List<SceneObject?>();
+        foreach (var skin in ShopContent.Baskets)
+        {
+            var mesh = RimModels.For(skin.Decor);
+            if (mesh == null)
+                continue;
+            var decor = Parts.Model(rim, "Decor " + skin.Name, mesh, Materials.Outfit);
+            decor.SetActive(false);
+            looks.Add(skin.Material);
+            extras.Add(decor);
+        }
+        var shown = rim.AddComponent<SkinExtras>();
+        shown.Worn = worn;
+        shown.Looks = [.. looks];
+        shown.Extras = [.. extras];
     }
 
     private static void Trigger(SceneObject obj, Vector3 size)

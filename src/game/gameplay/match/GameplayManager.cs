@@ -20,8 +20,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public CameraMainController? mMainCam;
     public UiImage? imgBackground;
     public PanelHome? mPanelHome;
-    public PanelEnd? mPanelEnd;
     public PanelShopController? mPanelShop;
+    public PanelEnd? mPanelEnd;
     public PlayerController? mPlayerUI;
     public PlayerController? mPlayerUI11;
     public PlayerController? mPlayerUI12;

@@ -8,6 +8,17 @@ public static class LevelAssets
 {
     private static readonly RunLocal<int[]?> _withOpponent = new();
     private static readonly RunLocal<int> _count = new(() => -1);
+    private static readonly RunLocal<LevelData?> _trial = new();
+
+    /// <summary>
+    /// A layout that the level tools are trying out: while it is set, every level number plays it, so the
+    /// end screen's next level and try again both come back to it.
+    /// </summary>
+    public static LevelData? Trial
+    {
+        get => _trial.Value;
+        set => _trial.Value = value;
+    }
 
     /// <summary>The number of authored levels: 1, 2, 3 and so on without a gap.</summary>
     public static int Count
@@ -35,6 +46,8 @@ public static class LevelAssets
     /// <summary>The layout of a level, or null when it is really missing or damaged.</summary>
     public static LevelData? Find(int level)
     {
+        if (_trial.Value is { } trial)
+            return trial;
         level = Math.Max(1, level);
         var count = Count;
         if (level <= count || count == 0)

@@ -1,0 +1,5 @@
+namespace Lilyhoop.Core;
+
+/// <summary>A named list of pictures.</summary>
+[Serializable]
+public class SpritesList : AssetsList<Picture>;
