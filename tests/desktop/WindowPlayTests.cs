@@ -45,12 +45,16 @@ public sealed class WindowPlayTests(VirtualDisplay display, ITestOutputHelper ou
         using (var game = new GameProcess(display.Name, "--data-dir", data))
         {
             var player = new WindowPlayer(display, display.FindWindow("Lilyhoop"), output.WriteLine);
-            var again = LevelShown(player, "the second level after the restart");
+            LevelShown(player, "the second level after the restart");
 
-            Assert.True(
-                again.SameRows(won, 0, Hud(again)),
-                "the level and the coins differ after the restart"
+            // The interface may show a moment of its own before the level is built; what counts is that
+            // it comes to show the level and the coins that the last run ended with.
+            var again = player.WaitToSee(
+                p => p.SameRows(won, 0, Hud(p)),
+                "the level and the coins of the last run",
+                Patience
             );
+            Assert.False(again.IsBlank);
             Close(game, player);
         }
     }

@@ -383,18 +383,52 @@ public sealed class WindowPlayer
                 Math.Max(bottom, piece.Bottom)
             );
         }
-        return area < 40 ? null : new PictureBlob(area, left, top, right, bottom, sumX / area, sumY / area);
+        // Less than a tenth of it is a glimpse, or a small drawing of a ball such as the tutorial's.
+        return area < 100 ? null : new PictureBlob(area, left, top, right, bottom, sumX / area, sumY / area);
     }
 
-    /// <summary>The hoop's rim, an ellipse seen from the side: far wider than it is tall.</summary>
+    /// <summary>
+    /// The hoop's rim, an ellipse seen from the side: far wider than it is tall, and often cut by the net
+    /// into a front and a back arc, which are put together again. The biggest such rim is the hoop; a
+    /// small drawing of one, such as the tutorial's, is less.
+    /// </summary>
     public static PictureBlob? FindHoop(WindowPicture picture)
     {
-        foreach (var blob in picture.Blobs(RimRed, RimTolerance))
+        var arcs = picture.Blobs(RimRed, RimTolerance).FindAll(b => b.Area >= 50 && b.Width >= 2 * b.Height);
+        PictureBlob? best = null;
+        foreach (var arc in arcs)
         {
-            if (blob.Area >= 50 && blob.Width >= 2 * blob.Height)
-                return blob;
+            int area = 0,
+                left = arc.Left,
+                top = arc.Top,
+                right = arc.Right,
+                bottom = arc.Bottom;
+            foreach (var other in arcs)
+            {
+                var overlap = Math.Min(arc.Right, other.Right) - Math.Max(arc.Left, other.Left);
+                var gap = Math.Max(other.Top - arc.Bottom, arc.Top - other.Bottom);
+                if (overlap < Math.Min(arc.Width, other.Width) / 2 || gap > arc.Width / 2)
+                    continue;
+                area += other.Area;
+                (left, top, right, bottom) = (
+                    Math.Min(left, other.Left),
+                    Math.Min(top, other.Top),
+                    Math.Max(right, other.Right),
+                    Math.Max(bottom, other.Bottom)
+                );
+            }
+            if (best == null || area > best.Value.Area)
+                best = new PictureBlob(
+                    area,
+                    left,
+                    top,
+                    right,
+                    bottom,
+                    (left + right) / 2f,
+                    (top + bottom) / 2f
+                );
         }
-        return null;
+        return best;
     }
 
     /// <summary>A wide button of the panels' slate in the lower half of the picture.</summary>
