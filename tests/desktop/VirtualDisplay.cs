@@ -164,6 +164,59 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    /// <summary>What a window shows now, read from the screen where the window lies, clipped to the screen.</summary>
+    public WindowPicture Capture(string window)
+    {
+        var (left, top, width, height) = Geometry(window);
+        var screenWidth = XDisplayWidth(_x, 0);
+        var screenHeight = XDisplayHeight(_x, 0);
+        width = Math.Min(width, screenWidth - left);
+        height = Math.Min(height, screenHeight - top);
+        if (left < 0 || top < 0 || width <= 0 || height <= 0)
+            throw new InvalidOperationException($"the window {window} is not on the screen");
+        var image = XGetImage(
+            _x,
+            XDefaultRootWindow(_x),
+            left,
+            top,
+            (uint)width,
+            (uint)height,
+            ~0UL,
+            ZPixmap
+        );
+        if (image == 0)
+            throw new InvalidOperationException($"cannot read the window {window}");
+        try
+        {
+            return new WindowPicture(width, height, ReadImage(image, width, height));
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
+    // A 24-bit screen keeps a pixel in 32 bits, blue in the lowest byte; other layouts go pixel by pixel.
+    private static int[] ReadImage(nint image, int width, int height)
+    {
+        var pixels = new int[width * height];
+        var data = Marshal.ReadIntPtr(image, XImageData);
+        var lsbFirst = Marshal.ReadInt32(image, XImageByteOrder) == 0;
+        var stride = Marshal.ReadInt32(image, XImageBytesPerLine);
+        var bitsPerPixel = Marshal.ReadInt32(image, XImageBitsPerPixel);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                pixels[y * width + x] =
+                    bitsPerPixel == 32 && lsbFirst
+                        ? Marshal.ReadInt32(data, y * stride + x * 4) & 0xFFFFFF
+                        : (int)(XGetPixel(image, x, y) & 0xFFFFFF);
+            }
+        }
+        return pixels;
+    }
+
     public void Dispose()
     {
         XCloseDisplay(_x);
@@ -175,6 +228,12 @@ public sealed class VirtualDisplay : IDisposable
 
     private const int ClientMessageType = 33;
     private const int ZPixmap = 2;
+
+    // Where Xlib's XImage keeps its pixel data and their layout on a 64-bit system.
+    private const int XImageData = 16;
+    private const int XImageByteOrder = 24;
+    private const int XImageBytesPerLine = 44;
+    private const int XImageBitsPerPixel = 48;
 
     // Xlib's XClientMessageEvent on a 64-bit system, padded to the size of an XEvent.
     [StructLayout(LayoutKind.Explicit, Size = 192)]
@@ -221,6 +280,12 @@ public sealed class VirtualDisplay : IDisposable
 
     [DllImport(X11)]
     private static extern nuint XDefaultRootWindow(nint display);
+
+    [DllImport(X11)]
+    private static extern int XDisplayWidth(nint display, int screen);
+
+    [DllImport(X11)]
+    private static extern int XDisplayHeight(nint display, int screen);
 
     [DllImport(X11)]
     private static extern nint XGetImage(

@@ -41,7 +41,8 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly uint _instanceBuffer;
     private readonly uint _emptyVao;
     private readonly Dictionary<int, GpuMesh> _meshes = [];
-    private readonly Dictionary<int, Surface> _targets = [];
+    private readonly Dictionary<int, KeptTarget> _targets = [];
+    private readonly List<int> _deadTargets = [];
     private readonly Dictionary<Camera, ShadowCache> _shadows = [];
     private readonly List<Camera> _unusedShadows = [];
     private readonly HashSet<Surface> _begun = [];
@@ -155,6 +156,7 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.BindVertexArray(0);
         _gl.ActiveTexture(TextureUnit.Texture0);
         ForgetUnusedShadows();
+        ForgetDeadTargets();
         LastPicture = new MeshPassStats(_drawCalls, _drawnInstances, _triangles, views.Length);
     }
 
@@ -164,9 +166,9 @@ public sealed unsafe class MeshPass : IDisposable
     /// </summary>
     public bool TryGetTexture(RenderTarget target, out uint texture)
     {
-        if (_targets.TryGetValue(target.Id, out var surface))
+        if (_targets.TryGetValue(target.Id, out var kept))
         {
-            texture = surface.Texture;
+            texture = kept.Surface.Texture;
             return true;
         }
         texture = 0;
@@ -175,16 +177,31 @@ public sealed unsafe class MeshPass : IDisposable
 
     private Surface TargetSurface(RenderTarget target)
     {
-        if (
-            _targets.TryGetValue(target.Id, out var surface)
-            && surface.Width == target.Width
-            && surface.Height == target.Height
-        )
-            return surface;
-        surface?.Dispose();
-        surface = new Surface(_gl, target.Width, target.Height, Samples);
-        _targets[target.Id] = surface;
+        var known = _targets.TryGetValue(target.Id, out var kept);
+        if (known && kept.Surface.Width == target.Width && kept.Surface.Height == target.Height)
+            return kept.Surface;
+        if (known)
+            kept.Surface.Dispose();
+        var surface = new Surface(_gl, target.Width, target.Height, Samples);
+        _targets[target.Id] = new KeptTarget(new WeakReference<RenderTarget>(target), surface);
         return surface;
+    }
+
+    // A scene that goes takes its targets with it, and nothing can draw into them or show them again: their
+    // surfaces go once the targets are collected, or every load of a scene would leave its textures behind.
+    private void ForgetDeadTargets()
+    {
+        foreach (var (id, kept) in _targets)
+        {
+            if (!kept.Target.TryGetTarget(out _))
+                _deadTargets.Add(id);
+        }
+        foreach (var id in _deadTargets)
+        {
+            _targets[id].Surface.Dispose();
+            _targets.Remove(id);
+        }
+        _deadTargets.Clear();
     }
 
     private Surface ScreenSurface(int width, int height)
@@ -728,8 +745,8 @@ public sealed unsafe class MeshPass : IDisposable
     {
         foreach (var mesh in _meshes.Values)
             mesh.Dispose();
-        foreach (var surface in _targets.Values)
-            surface.Dispose();
+        foreach (var kept in _targets.Values)
+            kept.Surface.Dispose();
         foreach (var cache in _shadows.Values)
             cache.Dispose();
         _screen?.Dispose();
@@ -740,6 +757,8 @@ public sealed unsafe class MeshPass : IDisposable
         _shadow.Dispose();
         _composite.Dispose();
     }
+
+    private readonly record struct KeptTarget(WeakReference<RenderTarget> Target, Surface Surface);
 
     private record struct Batch(GpuMesh Mesh, Material Material, int Base, int Count, float Near);
 

@@ -116,7 +116,10 @@ public sealed class QuadPass : IDisposable
     private readonly uint _vertexArray;
     private readonly uint _buffer;
     private readonly int _pictureSize;
-    private readonly List<Picture> _uploaded = [];
+
+    // Held weakly: a scene that goes takes its pictures with it, and their textures must go too, or every
+    // load of a scene would leave its pictures' textures behind.
+    private readonly List<(WeakReference<Picture> Picture, uint Texture)> _uploaded = [];
     private float[] _data = new float[FloatsPerQuad * 256];
     private byte[] _upload = [];
 
@@ -151,6 +154,7 @@ public sealed class QuadPass : IDisposable
     public void Draw(DrawList list, int pictureWidth, int pictureHeight)
     {
         DrawCalls = 0;
+        ForgetCollectedPictures();
         var quads = list.UiQuads;
         if (quads.Length == 0)
             return;
@@ -274,7 +278,7 @@ public sealed class QuadPass : IDisposable
         if (picture.GpuHandle == 0)
         {
             picture.GpuHandle = _gl.GenTexture();
-            _uploaded.Add(picture);
+            _uploaded.Add((new WeakReference<Picture>(picture), picture.GpuHandle));
         }
         picture.GpuVersion = picture.Version;
 
@@ -354,13 +358,28 @@ public sealed class QuadPass : IDisposable
         return shader;
     }
 
+    /// <summary>Deletes the textures of pictures that nothing holds any more.</summary>
+    private void ForgetCollectedPictures()
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].Picture.TryGetTarget(out _))
+                continue;
+            _gl.DeleteTexture(_uploaded[i].Texture);
+            _uploaded.RemoveAt(i);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var picture in _uploaded)
+        foreach (var (weak, texture) in _uploaded)
         {
-            _gl.DeleteTexture(picture.GpuHandle);
-            picture.GpuHandle = 0;
-            picture.GpuVersion = -1;
+            _gl.DeleteTexture(texture);
+            if (weak.TryGetTarget(out var picture))
+            {
+                picture.GpuHandle = 0;
+                picture.GpuVersion = -1;
+            }
         }
         _uploaded.Clear();
         _gl.DeleteBuffer(_buffer);

@@ -61,14 +61,28 @@ internal static class DurableFile
     /// </summary>
     public static string SetAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = $"{path}.damaged-{stamp}-{n}";
+        var aside = AsidePath(path);
         if (Directory.Exists(path))
             Directory.Move(path, aside);
         else
             File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>Keeps a copy of a file that is about to be written over, where a damaged one is set aside.</summary>
+    public static string KeepCopy(string path, byte[] bytes)
+    {
+        var aside = AsidePath(path);
+        Write(aside, bytes);
+        return aside;
+    }
+
+    private static string AsidePath(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = $"{path}.damaged-{stamp}-{n}";
         return aside;
     }
 

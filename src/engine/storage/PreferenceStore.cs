@@ -261,16 +261,44 @@ public sealed class PreferenceStore
         }
 
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!Parse(bytes, path, entries, out problem))
+        if (!Parse(bytes, path, entries, out problem, out var skipped))
             return Outcome.Damaged;
         foreach (var (key, entry) in entries)
             _entries[key] = entry;
         _lastGood = bytes;
+        if (skipped > 0)
+            KeepUnreadable(path, bytes, skipped);
         return Outcome.Whole;
     }
 
-    private static bool Parse(byte[] bytes, string path, Dictionary<string, Entry> into, out string problem)
+    // The values that could not be read are lost to the game, but not to the player: the next saves
+    // write over the file and then over its backup, so the file as it was goes aside first.
+    private static void KeepUnreadable(string path, byte[] bytes, int skipped)
     {
+        try
+        {
+            var aside = DurableFile.KeepCopy(path, bytes);
+            Log.Warning(
+                $"{path} holds {skipped} values that cannot be read; the file as it was is kept as {aside}."
+            );
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(
+                $"{path} holds {skipped} values that cannot be read, and no copy of it could be kept: {e.Message}"
+            );
+        }
+    }
+
+    private static bool Parse(
+        byte[] bytes,
+        string path,
+        Dictionary<string, Entry> into,
+        out string problem,
+        out int skipped
+    )
+    {
+        skipped = 0;
         JsonDocument document;
         try
         {
@@ -313,9 +341,13 @@ public sealed class PreferenceStore
                 foreach (var member in root.GetProperty(table).EnumerateObject())
                 {
                     if (!TryRead(kind, member.Value, out var entry, out var why))
+                    {
+                        skipped++;
                         Log.Warning($"{path}: \"{member.Name}\" in \"{table}\" is skipped: {why}.");
+                    }
                     else if (!into.TryAdd(member.Name, entry))
                     {
+                        skipped++;
                         Log.Warning(
                             $"{path}: \"{member.Name}\" appears again in \"{table}\"; the first one is kept."
                         );

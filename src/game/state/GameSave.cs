@@ -6,9 +6,13 @@ namespace Lilyhoop.Game;
 /// </summary>
 public static class GameSave
 {
+    // Only a damaged or hand-edited save holds a count outside these; reading it as the nearest one keeps
+    // coins from going below zero, and keeps a reward or a level on top of the largest from wrapping round.
+    public const int MaxCount = 999_999_999;
+
     public static int PlayerCoin
     {
-        get => Prefs.GetInt(GameSaveKey.KEY_COIN, 0);
+        get => Math.Clamp(Prefs.GetInt(GameSaveKey.KEY_COIN, 0), 0, MaxCount);
         set
         {
             Write(GameSaveKey.KEY_COIN, value);
@@ -18,13 +22,13 @@ public static class GameSave
 
     public static int PlayerLevel
     {
-        get => Prefs.GetInt(GameSaveKey.KEY_LEVEL, 1);
+        get => Math.Clamp(Prefs.GetInt(GameSaveKey.KEY_LEVEL, 1), 1, MaxCount);
         set => Write(GameSaveKey.KEY_LEVEL, value);
     }
 
     public static int GiftCount
     {
-        get => Prefs.GetInt(GameSaveKey.KEY_GIFT_COUNT, 0);
+        get => Math.Clamp(Prefs.GetInt(GameSaveKey.KEY_GIFT_COUNT, 0), 0, MaxCount);
         set => Write(GameSaveKey.KEY_GIFT_COUNT, value);
     }
 

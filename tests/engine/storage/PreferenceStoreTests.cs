@@ -214,9 +214,20 @@ public class PreferenceStoreTests
         Assert.True(folder.Log.Contains("\"version\" is ignored", LogLevel.Warning));
         Assert.Equal(0, folder.Log.ErrorCount);
 
+        // The values that were skipped stay with the player in a copy that later saves never touch.
+        var kept = Assert.Single(
+            folder.Names(),
+            n => n.StartsWith(Main + ".damaged-", StringComparison.Ordinal)
+        );
+        Assert.Equal(Text, File.ReadAllText(folder.File(kept)));
         Assert.True(store.Save());
-        Assert.Equal([Main], folder.Names());
         Assert.Equal(Text, File.ReadAllText(folder.File(Main)));
+        for (var coins = 36; coins < 39; coins++)
+        {
+            store.SetInt("KEY_COIN", coins);
+            Assert.True(store.Save());
+        }
+        Assert.Equal(Text, File.ReadAllText(folder.File(kept)));
     }
 
     [Fact]

@@ -42,6 +42,25 @@ public class EndScreenJourneyTests
     }
 
     [Fact]
+    public void A_quick_tap_on_no_thanks_moves_on_to_the_next_level_without_starting_its_match()
+    {
+        using var game = TestGame.Start(level: 1);
+        Win(game);
+        var end = game.Match.mPanelEnd!;
+        Assert.True(game.RunUntil(() => end.btnNoThanks!.Object.ActiveSelf, 4));
+
+        game.QuickTap(end.btnNoThanks!);
+        game.Frames(30);
+
+        var home = game.Match.MPanelHome!;
+        Assert.Equal(2, game.Match._currentLevel);
+        Assert.False(game.EndShown);
+        Assert.False(home.IsStartGame, "the next match started without a touch on the field");
+        Assert.True(home.coinPanel!.ActiveSelf && home.Obj_tapToPlay!.ActiveSelf);
+        Assert.False(game.Level.Player!.Frog!.Grab);
+    }
+
+    [Fact]
     public void A_bonus_video_closed_early_pays_nothing_more()
     {
         using var game = TestGame.Start(level: 1);

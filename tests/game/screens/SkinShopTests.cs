@@ -216,6 +216,24 @@ public class SkinShopTests
         && inner.Max.Y <= outer.Max.Y + 1;
 
     [Fact]
+    public void The_shop_plays_its_own_music_and_the_match_music_comes_back_when_it_closes()
+    {
+        using var game = TestGame.Start();
+        var music = MusicManager.Instance!.musicSource!;
+        var db = MusicDB.Instance;
+        game.Frames(60);
+        Assert.Same(db.Music_BG, music.Clip);
+
+        var shop = OpenShop(game);
+        game.Frames(60);
+        Assert.Equal((db.Music_Shop, true), (music.Clip, music.IsPlaying));
+
+        game.Tap(shop.btnClose!);
+        game.Frames(60);
+        Assert.Equal((db.Music_BG, true), (music.Clip, music.IsPlaying));
+    }
+
+    [Fact]
     public void The_preview_is_drawn_only_while_the_shop_shows()
     {
         using var game = TestGame.Start();

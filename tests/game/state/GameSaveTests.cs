@@ -34,6 +34,37 @@ public class GameSaveTests
         Assert.Contains("\"KEY_LEVEL\": 4", onDisk);
     }
 
+    [Theory]
+    [InlineData(int.MinValue, int.MinValue, 0, 1, 0)]
+    [InlineData(-25, 0, 0, 1, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, GameSave.MaxCount, GameSave.MaxCount, GameSave.MaxCount)]
+    public void A_damaged_save_reads_as_sensible_counts_and_a_reward_on_top_never_wraps_round(
+        int coins,
+        int level,
+        int coinsRead,
+        int levelRead,
+        int giftRead
+    )
+    {
+        using var run = TestRun.Start();
+        run.Runtime.Preferences.SetInt(GameSaveKey.KEY_COIN, coins);
+        run.Runtime.Preferences.SetInt(GameSaveKey.KEY_LEVEL, level);
+        run.Runtime.Preferences.SetInt(GameSaveKey.KEY_GIFT_COUNT, coins);
+
+        Assert.Equal(
+            (coinsRead, levelRead, giftRead),
+            (GameSave.PlayerCoin, GameSave.PlayerLevel, GameSave.GiftCount)
+        );
+        GameSave.PlayerCoin += 220;
+        GameSave.PlayerLevel = Math.Max(1, GameSave.PlayerLevel) + 1;
+        GameSave.GiftCount += 20;
+        Assert.True(
+            GameSave.PlayerCoin >= coinsRead
+                && GameSave.PlayerLevel >= levelRead
+                && GameSave.GiftCount >= giftRead
+        );
+    }
+
     [Fact]
     public void Items_keep_their_state_under_the_kind_and_number()
     {

@@ -45,6 +45,9 @@ public sealed class PanelEnd : Component
     [NotCopied]
     private Tween? _sweep;
 
+    [NotCopied]
+    private bool _dismissing;
+
     protected override void OnCreate()
     {
         btnNoThanks?.OnClick.AddListener(Dismiss);
@@ -55,6 +58,7 @@ public sealed class PanelEnd : Component
 
     protected override void OnEnable()
     {
+        _dismissing = false;
         GameplayManager.Instance.CanPlay = false;
         _panelHome?.coinPanel?.SetActive(true);
     }
@@ -169,8 +173,15 @@ public sealed class PanelEnd : Component
             RewardedAdNetwork.None
         );
 
-    private void Dismiss()
+    private void Dismiss() => _dismissing = true;
+
+    // The next level comes at the end of the frame: a press and release within one frame must not find
+    // the new field uncovered and start its match.
+    protected override void OnAfterFrame()
     {
+        if (!_dismissing)
+            return;
+        _dismissing = false;
         if (!_isRewardPress)
             AdsTimerManager.Instance.ViewInternAds(DismissEvent);
         Object.SetActive(false);
