@@ -17,7 +17,9 @@ public sealed class WindowPlayer
     // Less than the gap to the orange of the interface, and to the red of the opponent's score pips.
     private const int BallTolerance = 12;
     private const int RimTolerance = 8;
-    private const int PanelTolerance = 14;
+
+    // The field dimmed behind a panel can come within a few steps of the panel's own slate.
+    private const int PanelTolerance = 6;
 
     // The end screen dims the field behind it.
     private const double DimmedShare = 0.75;
@@ -113,20 +115,34 @@ public sealed class WindowPlayer
     /// <summary>Clicks the end screen's dismiss button once it shows, and waits for the field to light up.</summary>
     public void Dismiss(TimeSpan patience)
     {
-        var button = default(PictureBlob);
-        WaitToSee(
-            p =>
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            var button = default(PictureBlob);
+            WaitToSee(
+                p =>
+                {
+                    var found = FindButton(p);
+                    button = found ?? default;
+                    return found != null;
+                },
+                "the end screen's button",
+                patience - watch.Elapsed
+            );
+            _log($"the end screen's button is at {button.X:0},{button.Y:0}, {button.Width}x{button.Height}");
+            Click(button.X, button.Y);
+            // A button still on its way in may not take the click; a player clicks again.
+            var lit = Stopwatch.StartNew();
+            while (lit.Elapsed < TimeSpan.FromSeconds(3))
             {
-                var found = FindButton(p);
-                button = found ?? default;
-                return found != null;
-            },
-            "the end screen's button",
-            patience
-        );
-        _log($"the end screen's button is at {button.X:0},{button.Y:0}, {button.Width}x{button.Height}");
-        Click(button.X, button.Y);
-        WaitToSee(p => !IsDimmed(p), "the field again after the end screen", patience);
+                var picture = Look();
+                if (!IsDimmed(picture))
+                    return;
+                if (watch.Elapsed > patience)
+                    Fail("the field never came back after the end screen", picture);
+                Thread.Sleep(Poll);
+            }
+        }
     }
 
     public void Click(float x, float y)
@@ -441,7 +457,7 @@ public sealed class WindowPlayer
                 && blob.Height >= Height / 40
                 && blob.Height <= Height / 6
                 && blob.Top > Height / 2
-                && blob.Area > blob.Width * blob.Height / 2
+                && blob.Area > blob.Width * blob.Height * 2 / 5
             )
                 return blob;
         }
