@@ -20,6 +20,8 @@ public static class EndPreview
         camera.Near = 1;
         camera.Far = 30;
         camera.ClearColor = Vector4.Zero;
+        // The frog stands on nothing here, so a shadow would only darken it.
+        camera.Shadows = false;
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
