@@ -83,7 +83,10 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
         foreach (var (level, list) in counts)
         {
             output.WriteLine($"level {level}: {string.Join(" | ", list)}");
-            Assert.True(list[^1].Total <= list[1].Total, $"level {level}: {list[1]} and then {list[^1]}");
+            // Pictures made on demand, such as the shop's cards, come and go with what has been shown and
+            // collected; a leak shows as a last count above every one before it.
+            var most = list.Take(list.Count - 1).MaxBy(c => c.Total);
+            Assert.True(list[^1].Total <= most.Total, $"level {level}: {most} and then {list[^1]}");
         }
     }
 

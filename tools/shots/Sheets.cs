@@ -73,27 +73,42 @@ internal static class Sheets
 
     private static Vector3 Hoop(Director d) => d.Match.LevelManager.Target!.Root!.Position;
 
+    /// <summary>
+    /// Every fourth frame of the last few seconds before a ball knocks a frog down, or before the player's
+    /// first point when no hit comes: a leap, the aim, the throw and what it hit.
+    /// </summary>
     private static void Strip(ShotWindow window, string folder)
     {
+        const int Kept = 36;
         using var d = new Director(window, Size, folder);
         // Clear of the tutorial card, with the opponent playing too.
         d.Begin(level: 3);
-        var frames = new List<SKBitmap>();
+        var frames = new Queue<SKBitmap>();
         var frame = 0;
-        ScriptedPlayer? player = null;
-        player = new ScriptedPlayer(d.Runtime, seed: 3) { RunFrame = Shoot };
-        player.PlayUntil(() => d.Match._score_player >= 1 || frames.Count >= 36, 60 * 60);
-        Save(frames, columns: 12, scale: 0.4f, Path.Combine(folder, "strip-throw.png"));
+        var after = -1;
+        var player = new ScriptedPlayer(d.Runtime, seed: 3) { RunFrame = Shoot };
+        player.PlayUntil(() => after == 0 || (after < 0 && d.Match._score_player >= 1), 60 * 90);
+        Save([.. frames], columns: 12, scale: 0.4f, Path.Combine(folder, "strip-throw.png"));
 
-        // Every fourth frame from the first press on, as the player sees it.
         void Shoot(Runtime run)
         {
             run.RunFrame();
-            if (player!.Throws == 0 && !d.Runtime.Input.PointerHeld)
+            if (frame++ % 4 != 0)
                 return;
-            if (frame++ % 4 == 0 && frames.Count < 36)
-                frames.Add(d.Capture());
+            frames.Enqueue(d.Capture());
+            if (frames.Count > Kept)
+                frames.Dequeue().Dispose();
+            if (after > 0)
+                after--;
+            else if (after < 0 && Stunned(d))
+                after = 8;
         }
+    }
+
+    private static bool Stunned(Director d)
+    {
+        var level = d.Match.LevelManager;
+        return level.Player?.Frog?.vfx_stun != null || level.Enemy?.Frog?.vfx_stun != null;
     }
 
     private static SKBitmap Crop(SKBitmap picture, Vector2 centre, int side)

@@ -255,7 +255,7 @@ public sealed unsafe class MeshPass : IDisposable
             foreach (var draw in draws)
                 receives |= draw.Material.ReceivesShadow && !draw.Material.Unlit;
             count = Gather(draws, Casts, CasterKey);
-            if (receives && count > 0 && list.Light.ShadowStrength > 0f)
+            if (receives && count > 0 && list.Light.ShadowStrength > 0f && view.Camera.Shadows)
             {
                 var cache = ShadowsOf(view.Camera);
                 var light = FitLight(list.Light.Direction, view);

@@ -27,6 +27,9 @@ public sealed class Camera : Component
     /// <summary>Draws into this picture instead of the screen.</summary>
     public RenderTarget? Target;
 
+    /// <summary>Whether what it sees casts shadows; a picture of one figure on nothing needs none.</summary>
+    public bool Shadows = true;
+
     /// <summary>The camera that draws the game itself: the live one on screen with the lowest depth.</summary>
     public static Camera? Main
     {

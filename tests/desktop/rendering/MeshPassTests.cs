@@ -104,6 +104,14 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
                 ShadeAt(picture, second) < ShadeAt(picture, first) - 20,
                 $"the ball's shadow, {when}"
             );
+
+        // A camera that asks for none draws the backdrop unshaded where the shadow fell.
+        camera.Shadows = false;
+        var unshaded = Draw(1);
+        Assert.True(
+            Math.Abs(ShadeAt(unshaded, second) - ShadeAt(unshaded, first)) < 5,
+            "no shadow for a camera without shadows"
+        );
     }
 
     [Theory]

@@ -14,12 +14,14 @@ public static class EndPreview
         var frog = stage.Frog.Transform;
         var eye = new SceneObject("End camera") { Layer = Layers.Preview };
         eye.Transform.SetParent(frog.Parent, keepWorld: false);
-        eye.Transform.LocalPosition = frog.LocalPosition + new Vector3(-0.15f, 0.85f, 12);
+        eye.Transform.LocalPosition = frog.LocalPosition + new Vector3(-0.25f, 0.85f, 12);
         var camera = eye.AddComponent<Camera>();
-        camera.Size = 1.65f;
+        camera.Size = 1.5f;
         camera.Near = 1;
         camera.Far = 30;
         camera.ClearColor = Vector4.Zero;
+        // The frog stands on nothing here, so a shadow would only darken it.
+        camera.Shadows = false;
         camera.LayerMask = 1 << Layers.Preview;
         camera.Target = picture;
         camera.Depth = -1;
