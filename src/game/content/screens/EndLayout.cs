@@ -201,12 +201,8 @@ public static class EndLayout
     /// <summary>Confetti that rains over the dancing frog for as long as the screen is up.</summary>
     private static ParticleSystem Confetti(UiRect root)
     {
-        var holder = Widgets.Rect(root, "Confetti", Middle, new Vector2(0, 760), new Vector2(10, 10));
-        var confetti = holder.Object.AddComponent<ParticleSystem>();
-        confetti.Space = ParticleSpace.Local;
+        var confetti = Effect(root, "Confetti", new Vector2(0, 760), Pictures.Confetti, burst: 30);
         confetti.Looping = true;
-        // The panel shows itself after starting its effects, so they start as it appears.
-        confetti.PlayOnEnable = true;
         confetti.Duration = 1f;
         confetti.Shape = ParticleShape.Sphere;
         confetti.Radius = 520;
@@ -220,20 +216,14 @@ public static class EndLayout
         confetti.EndColor = new Vector4(1, 1, 1, 0.6f);
         confetti.Gravity = new Vector3(0, -320, 0);
         confetti.RatePerSecond = 26;
-        confetti.Bursts.Add(new ParticleBurst { Time = 0, Count = 30 });
-        confetti.Picture = Pictures.Confetti;
-        holder.Object.AddComponent<UiParticles>();
         return confetti;
     }
 
     /// <summary>Coins that burst out of the amount won and fall away.</summary>
     private static ParticleSystem CoinBurst(UiRect root)
     {
-        var holder = Widgets.Rect(root, "Coin burst", Middle, CoinsAt, new Vector2(10, 10));
-        var coins = holder.Object.AddComponent<ParticleSystem>();
-        coins.Space = ParticleSpace.Local;
+        var coins = Effect(root, "Coin burst", CoinsAt, Pictures.Coin, burst: 24);
         coins.Looping = false;
-        coins.PlayOnEnable = true;
         coins.Duration = 0.3f;
         coins.Shape = ParticleShape.Circle;
         coins.Radius = 60;
@@ -242,9 +232,20 @@ public static class EndLayout
         coins.StartSize = new Vector2(56, 80);
         coins.EndSize = 0.6f;
         coins.Gravity = new Vector3(0, -2200, 0);
-        coins.Bursts.Add(new ParticleBurst { Time = 0, Count = 24 });
-        coins.Picture = Pictures.Coin;
-        holder.Object.AddComponent<UiParticles>();
         return coins;
+    }
+
+    /// <summary>Particles of a picture drawn over the panel, in canvas units, bursting as it appears.</summary>
+    private static ParticleSystem Effect(UiRect root, string name, Vector2 at, Picture picture, int burst)
+    {
+        var holder = Widgets.Rect(root, name, Middle, at, new Vector2(10, 10));
+        var effect = holder.Object.AddComponent<ParticleSystem>();
+        effect.Space = ParticleSpace.Local;
+        // The panel shows itself after starting its effects, so they start as it appears.
+        effect.PlayOnEnable = true;
+        effect.Picture = picture;
+        effect.Bursts.Add(new ParticleBurst { Time = 0, Count = burst });
+        holder.Object.AddComponent<UiParticles>();
+        return effect;
     }
 }
