@@ -90,8 +90,10 @@ public static class Program
     private static void Headless(Report report, BenchOptions options)
     {
         using var game = BenchGame.Start(options.Level, options.Seed);
-        // Warm up, so that the figures are of the code as it runs, not as it is first compiled.
-        MatchPlay.Play(game, new FrameMeter(60 * 20), options.Seed + 1);
+        // Warm up, so that the figures are of the code as it runs, not as it is first compiled: the runtime
+        // recompiles hot code in the background for a few seconds of real time, and a shorter warm-up
+        // measured a mix of both that swung from run to run by half.
+        MatchPlay.Play(game, new FrameMeter(60 * 180), options.Seed + 1);
         var meter = new FrameMeter(options.Frames);
         var play = MatchPlay.Play(game, meter, options.Seed);
         var changes = MatchPlay.ChangeLevels(game, 8);
