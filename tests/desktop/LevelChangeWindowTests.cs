@@ -84,9 +84,24 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
         {
             output.WriteLine($"level {level}: {string.Join(" | ", list)}");
             // Pictures made on demand, such as the shop's cards, come and go with what has been shown and
-            // collected; a leak shows as a last count above every one before it.
-            var most = list.Take(list.Count - 1).MaxBy(c => c.Total);
-            Assert.True(list[^1].Total <= most.Total, $"level {level}: {most} and then {list[^1]}");
+            // collected; a leak shows as a last count of some kind above every one of that kind before it.
+            var before = list.Take(list.Count - 1).ToList();
+            var most = new GlObjects(
+                before.Max(c => c.Buffers),
+                before.Max(c => c.VertexArrays),
+                before.Max(c => c.Textures),
+                before.Max(c => c.Framebuffers),
+                before.Max(c => c.Programs)
+            );
+            var last = list[^1];
+            Assert.True(
+                last.Buffers <= most.Buffers
+                    && last.VertexArrays <= most.VertexArrays
+                    && last.Textures <= most.Textures
+                    && last.Framebuffers <= most.Framebuffers
+                    && last.Programs <= most.Programs,
+                $"level {level}: at most {most} before, and then {last}"
+            );
         }
     }
 
