@@ -30,30 +30,8 @@ public static class EndLayout
         shade.RaycastTarget = true;
         var end = root.Object.AddComponent<PanelEnd>();
 
-        end.objTitleWin = Widgets
-            .Label(
-                root,
-                "Win",
-                "YOU WIN!",
-                Middle,
-                new Vector2(0, 665),
-                new Vector2(900, 200),
-                170,
-                Theme.TextGold
-            )
-            .Object;
-        end.objTitleLose = Widgets
-            .Label(
-                root,
-                "Lose",
-                "YOU LOSE",
-                Middle,
-                new Vector2(0, 665),
-                new Vector2(900, 200),
-                170,
-                Theme.FrogRed
-            )
-            .Object;
+        end.objTitleWin = Title(root, "Win", "YOU WIN!", Theme.TextGold);
+        end.objTitleLose = Title(root, "Lose", "YOU LOSE", Theme.FrogRed);
         end.txtLevelName = Widgets.Label(
             root,
             "Level",
@@ -197,6 +175,11 @@ public static class EndLayout
         root.Object.SetActive(false);
         return end;
     }
+
+    private static SceneObject Title(UiRect root, string name, string text, Vector4 color) =>
+        Widgets
+            .Label(root, name, text, Middle, new Vector2(0, 665), new Vector2(900, 200), 170, color)
+            .Object;
 
     /// <summary>Confetti that rains over the dancing frog for as long as the screen is up.</summary>
     private static ParticleSystem Confetti(UiRect root)
