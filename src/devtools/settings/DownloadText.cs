@@ -33,8 +33,18 @@ public sealed class DownloadText : Component
         }
         var timeout = TimeSpan.FromSeconds(Math.Max(0.1f, TimeoutSeconds));
         var request = Task.Run(() => Fetch(address, timeout));
+        // The client keeps its own time-out, but on a busy machine its worker may start late; the frame
+        // loop holds the deadline too, so the line always comes in time. A late answer is let go.
+        var deadline = Runtime.Clock.RealTime + (float)timeout.TotalSeconds;
         while (!request.IsCompleted)
+        {
+            if (Runtime.Clock.RealTime > deadline)
+            {
+                Finish(NoAnswer(address, timeout));
+                yield break;
+            }
             yield return null;
+        }
         Finish(
             request.IsCompletedSuccessfully
                 ? request.Result
@@ -51,13 +61,16 @@ public sealed class DownloadText : Component
         }
         catch (TaskCanceledException)
         {
-            return $"The download of '{address}' failed: no answer within {timeout.TotalSeconds:0.#} s.";
+            return NoAnswer(address, timeout);
         }
         catch (Exception e) when (e is HttpRequestException or InvalidOperationException)
         {
             return $"The download of '{address}' failed: {e.Message}";
         }
     }
+
+    private static string NoAnswer(Uri address, TimeSpan timeout) =>
+        $"The download of '{address}' failed: no answer within {timeout.TotalSeconds:0.#} s.";
 
     private void Finish(string line)
     {
