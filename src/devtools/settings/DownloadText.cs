@@ -35,10 +35,11 @@ public sealed class DownloadText : Component
         var request = Task.Run(() => Fetch(address, timeout));
         // The client keeps its own time-out, but on a busy machine its worker may start late; the frame
         // loop holds the deadline too, so the line always comes in time. A late answer is let go.
-        var deadline = Runtime.Clock.RealTime + (float)timeout.TotalSeconds;
+        // The network keeps the wall clock's time, whatever pace the game's frames run at.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!request.IsCompleted)
         {
-            if (Runtime.Clock.RealTime > deadline)
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > timeout)
             {
                 Finish(NoAnswer(address, timeout));
                 yield break;
