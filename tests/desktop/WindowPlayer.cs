@@ -3,16 +3,21 @@ using System.Diagnostics;
 namespace Lilyhoop.Desktop.Tests;
 
 /// <summary>
-/// A person at the game's window: looks only at the picture and acts only through the mouse. It lobs the
-/// ball at the hoop and learns from each throw how hard the game throws, as a player gets a feel for it,
-/// so that it still wins a level whose walls, ball and hoop stand somewhere else.
+/// A person at the game's window: looks only at the picture and acts only through the mouse. It keeps
+/// its eye on its own ball, picks a lob that drops into the hoop clear of the walls it sees, tosses the
+/// ball up to a better spot and takes it again at the top when no lob is clear, and gets a feel for how
+/// hard the game throws from the free part of every flight, so that it wins levels it has never seen.
 /// </summary>
 public sealed class WindowPlayer
 {
-    // The default ball and basket, and the dark slate of the interface's panels and their buttons.
+    // The default ball and basket, the dark slate of the interface's panels and their buttons, the green
+    // of the player's frog, the red of the losing title and of the ads' close button.
     private const int BallOrange = 0xF08A2C;
     private const int RimRed = 0xE83B3B;
     private const int PanelSlate = 0x243242;
+    private const int FrogGreen = 0x4CC23E;
+    private const int LosingRed = 0xF05A5A;
+    private const int CloseBerry = 0xE84855;
 
     // Less than the gap to the orange of the interface, and to the red of the opponent's score pips.
     private const int BallTolerance = 12;
@@ -20,6 +25,7 @@ public sealed class WindowPlayer
 
     // The field dimmed behind a panel can come within a few steps of the panel's own slate.
     private const int PanelTolerance = 6;
+    private const int TitleTolerance = 6;
 
     // The end screen dims the field behind it.
     private const double DimmedShare = 0.75;
@@ -33,12 +39,17 @@ public sealed class WindowPlayer
     private readonly string _window;
     private readonly (int Left, int Top, int Width, int Height) _geometry;
     private readonly Action<string> _log;
-
-    // How high a throw goes for its drag, in pixels over pixels squared: a drag of d pixels straight up
-    // lifts the ball K d^2 / 2 pixels. Guessed from the window's size, then learnt from every throw.
-    private double _k;
+    private readonly ThrowFeel _feel;
+    private readonly List<(float X, float Y)> _track = [];
     private double _brightness;
-    private readonly System.Text.StringBuilder _track = new();
+
+    // Where its own ball was last seen, and how far it went between the last two looks: the opponent's
+    // ball looks just the same.
+    private (float X, float Y)? _mine;
+    private (float X, float Y) _moved;
+
+    // Set when a toss has brought the ball to the top of its arc, where it is to be taken at once.
+    private bool _catchNow;
 
     public WindowPlayer(VirtualDisplay display, string window, Action<string> log)
     {
@@ -46,7 +57,8 @@ public sealed class WindowPlayer
         _window = window;
         _log = log;
         _geometry = display.Geometry(window);
-        _k = 20.0 / _geometry.Height;
+        // A guess from the window's size, until the first throws have shown better.
+        _feel = new ThrowFeel(20.0 / _geometry.Height);
     }
 
     /// <summary>The window's X id, as xdotool names it.</summary>
@@ -102,26 +114,52 @@ public sealed class WindowPlayer
             patience
         );
         _brightness = first.Brightness;
+        _mine = null;
+        _catchNow = false;
         while (true)
         {
             if (watch.Elapsed > patience)
-                Fail($"the level was not won in {patience.TotalSeconds} s and {Throws} throws", Look());
+                Fail($"the level was not over in {patience.TotalSeconds} s and {Throws} throws", Look());
             var ended = TakeTurn(patience - watch.Elapsed);
             if (ended != null)
                 return ended;
         }
     }
 
-    /// <summary>Clicks the end screen's dismiss button once it shows, and waits for the field to light up.</summary>
-    public void Dismiss(TimeSpan patience)
+    /// <summary>Whether an end screen is the one of a lost level, by its red title.</summary>
+    public bool IsLoss(WindowPicture end)
+    {
+        var red = 0;
+        for (var y = 0; y < Height / 4; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (Near(end.At(x, y), LosingRed, TitleTolerance))
+                    red++;
+            }
+        }
+        return red > Width * Height / 400;
+    }
+
+    /// <summary>
+    /// Clicks the end screen's dismiss button once it shows, closes the ad that may come after it, and
+    /// waits for the field to light up. Shows the look at the end screen with its button to <paramref name="seen"/>.
+    /// </summary>
+    public void Dismiss(TimeSpan patience, Action<WindowPicture>? seen = null)
     {
         var watch = Stopwatch.StartNew();
         while (true)
         {
             var button = default(PictureBlob);
-            WaitToSee(
+            var adClosed = false;
+            var shown = WaitToSee(
                 p =>
                 {
+                    if (CloseAd(p))
+                    {
+                        adClosed = true;
+                        return true;
+                    }
                     var found = FindButton(p);
                     button = found ?? default;
                     return found != null;
@@ -129,14 +167,25 @@ public sealed class WindowPlayer
                 "the end screen's button",
                 patience - watch.Elapsed
             );
-            _log($"the end screen's button is at {button.X:0},{button.Y:0}, {button.Width}x{button.Height}");
-            Click(button.X, button.Y);
+            if (!adClosed)
+            {
+                seen?.Invoke(shown);
+                seen = null;
+                _log(
+                    $"the end screen's button is at {button.X:0},{button.Y:0}, {button.Width}x{button.Height}"
+                );
+                Click(button.X, button.Y);
+            }
             // A button still on its way in may not take the click; a player clicks again.
             var lit = Stopwatch.StartNew();
             while (lit.Elapsed < TimeSpan.FromSeconds(3))
             {
                 var picture = Look();
-                if (!IsDimmed(picture))
+                // The next level may be a darker one than the last: the field is back once the hoop
+                // shows undimmed and the button has gone.
+                if (CloseAd(picture))
+                    lit.Restart();
+                else if (FindHoop(picture) != null && FindButton(picture) == null)
                     return;
                 if (watch.Elapsed > patience)
                     Fail("the field never came back after the end screen", picture);
@@ -151,84 +200,97 @@ public sealed class WindowPlayer
         _display.XDoTool("click", "1");
     }
 
+    /// <summary>Clicks an ad's close button, if an ad covers the game; returns whether it did.</summary>
+    private bool CloseAd(WindowPicture picture)
+    {
+        foreach (var blob in picture.Blobs(CloseBerry, PanelTolerance))
+        {
+            if (
+                blob.Left > Width * 0.7
+                && blob.Bottom < Height * 0.15
+                && blob.Width >= Width / 16
+                && Math.Abs(blob.Width - blob.Height) < blob.Width / 4
+            )
+            {
+                _log($"an ad is up; its close button is at {blob.X:0},{blob.Y:0}");
+                Click(blob.X, blob.Y);
+                Thread.Sleep(Poll);
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// One turn: wait until the ball can be had, press on the field, wait until the frog holds the ball,
     /// drag to aim and let go, then watch where the ball went. Returns the end screen if it showed.
     /// </summary>
     private WindowPicture? TakeTurn(TimeSpan patience)
     {
-        var (ready, picture) = WaitForBall(patience);
-        if (ready == null)
-            return picture;
-        var hoop = FindHoop(picture);
-        if (hoop == null)
-            return null;
+        PictureBlob ready;
+        if (_catchNow && Mine(Look()) is { } flying)
+        {
+            ready = flying;
+        }
+        else
+        {
+            var (waited, picture) = WaitForBall(patience);
+            if (waited is not { } found)
+                return picture;
+            ready = found;
+        }
+        _catchNow = false;
 
         // Low on the field, clear of every button, with room to drag up and to the sides.
         var press = (X: Width / 2f, Y: Height * 0.85f);
         MoveTo(press.X, press.Y);
         _display.XDoTool("mousedown", "1");
-        var held = WaitForHold(ready.Value);
-        if (held == null)
+        var held = WaitForHold(ready);
+        if (held is not { } hold)
         {
             // The frog could not reach the ball (it sits in the net, say): let go where the press was.
             _display.XDoTool("mouseup", "1");
             return null;
         }
+        var hoop = FindHoop(hold.Picture);
+        if (hoop == null)
+        {
+            _display.XDoTool("mouseup", "1");
+            return null;
+        }
 
-        var from = held.Value;
-        var aim = Aim(from, hoop.Value, Math.Max(ready.Value.Width, ready.Value.Height));
+        var from = (hold.X, hold.Y);
+        var radius = Math.Max(ready.Width, ready.Height) / 2f;
+        var shot = Aim(from, hoop.Value, radius, CourtMap.Read(hold.Picture, hoop));
         for (var step = 1; step <= 6; step++)
-            MoveTo(press.X + aim.Dx * step / 6, press.Y - aim.Dy * step / 6);
+            MoveTo(press.X + shot.Dx * step / 6, press.Y - shot.Dy * step / 6);
         _display.XDoTool("mouseup", "1");
         Throws++;
-        return Watch(from, hoop.Value, aim);
+        return Watch(from, hoop.Value, shot);
     }
 
-    private readonly record struct Throw(float Dx, float Dy, bool Toss);
-
     /// <summary>
-    /// A lob that passes the rim's near edge on the way up with room to spare and comes down steeply onto
-    /// the middle of the hoop. Right under the hoop there is no such lob, so the ball is first tossed out
-    /// to the side with more room.
+    /// The clear lob that drops into the hoop; failing one, the toss to a spot from which there is one;
+    /// failing that, a toss out to the side with more room.
     /// </summary>
-    private Throw Aim((float X, float Y) from, PictureBlob hoop, int ballSize)
+    private LobPlanner.Shot Aim((float X, float Y) from, PictureBlob hoop, float radius, CourtMap map)
     {
-        var hoopX = (hoop.Left + hoop.Right) / 2f;
-        var hoopY = (hoop.Top + hoop.Bottom) / 2f;
-        var across = Math.Abs(hoopX - from.X);
-        var up = from.Y - hoopY;
-        var clearance = hoop.Width / 2f + ballSize / 2f + Width * 0.06f;
-        if (across < clearance * 1.3f)
-        {
-            var away = hoopX > Width / 2f ? -1 : 1;
-            var hop = Math.Abs(hoopX + away * Width * 0.3f - from.X);
-            const double hopTan = 1.5;
-            var dx = Math.Sqrt(hop / (2 * _k * hopTan));
-            return new Throw((float)(away * dx), (float)(dx * hopTan), Toss: true);
-        }
-        // The slope of the fall onto the hoop is 2 up/across - tan: three down for one across is steep
-        // enough to drop in. The climb passes the hoop's height nearer the start the steeper it is.
-        var line = 2.0 * up / across;
-        var clear = up > 0 ? up / across * (1 + across / (across - clearance)) : 0.0;
-        var tan = Math.Max(line + 3, clear);
-        var ceiling = from.Y - Height * 0.1;
-        while (tan - 0.1 > Math.Max(clear, line + 1.5) && Apex(across, up, tan) > ceiling)
-            tan -= 0.1;
-        var drag = across / Math.Sqrt(2 * _k * (across * tan - up));
-        var side = hoopX >= from.X ? 1 : -1;
-        return new Throw((float)(side * drag), (float)(drag * tan), Toss: false);
+        var planner = new LobPlanner(map, radius);
+        var middle = (X: (hoop.Left + hoop.Right) / 2f, Y: (hoop.Top + hoop.Bottom) / 2f);
+        if (planner.Lob(from, middle, _feel.K) is { } lob)
+            return lob;
+        if (planner.Staging(from, middle, _feel.K) is { } staging)
+            return staging;
+        var away = middle.X > Width / 2f ? -1 : 1;
+        return planner.Toss(from, (middle.X + away * Width * 0.3f, middle.Y), _feel.K)
+            ?? new LobPlanner.Shot(away * 40, 80, 0, Toss: true);
     }
 
-    // How far above its start the lob rises.
-    private static double Apex(double across, double up, double tan) =>
-        tan * tan * across * across / (4 * (across * tan - up));
-
     /// <summary>
-    /// Follows the ball until it has come down past the hoop, and learns from where it did. A flight that
-    /// strays far from the plan hit something on the way, and teaches nothing.
+    /// Follows its ball until it has come down past the hoop, or, after a toss, to the top of its arc, and
+    /// learns the feel from the free part of the flight.
     /// </summary>
-    private WindowPicture? Watch((float X, float Y) from, PictureBlob hoop, Throw aim)
+    private WindowPicture? Watch((float X, float Y) from, PictureBlob hoop, LobPlanner.Shot shot)
     {
         var hoopY = (hoop.Top + hoop.Bottom) / 2f;
         var low = hoopY + 2 * hoop.Width;
@@ -237,21 +299,25 @@ public sealed class WindowPlayer
         (float X, float Y)? last = null;
         float? crossed = null;
         var highest = from.Y;
-        var seenThroughout = true;
+        WindowPicture? ended = null;
         while (watch.Elapsed < FlightPatience)
         {
             var picture = Look();
             if (IsDimmed(picture))
-                return picture;
-            var ball = FindBall(picture);
-            if (ball == null)
             {
-                seenThroughout = false;
-                continue;
+                ended = picture;
+                break;
             }
-            var at = (ball.Value.X, ball.Value.Y);
-            _track.Append($" {at.X:0},{at.Y:0}");
+            if (Mine(picture) is not { } ball)
+                continue;
+            var at = (ball.X, ball.Y);
+            _track.Add(at);
             highest = Math.Min(highest, at.Y);
+            if (shot.Toss && highest < from.Y - hoop.Width / 2f && at.Y > highest + 1)
+            {
+                _catchNow = true;
+                break;
+            }
             if (last is { } before && before.Y < hoopY && at.Y >= hoopY && at.Y > before.Y)
                 crossed ??= before.X + (at.X - before.X) * (hoopY - before.Y) / (at.Y - before.Y);
             var fallen = at.Y > (crossed != null ? hoopY + hoop.Width : Math.Max(low, from.Y - hoop.Width));
@@ -259,48 +325,25 @@ public sealed class WindowPlayer
                 break;
             last = at;
         }
-        Learn(from, hoop, aim, crossed, from.Y - highest, seenThroughout);
-        return null;
-    }
-
-    private void Learn(
-        (float X, float Y) from,
-        PictureBlob hoop,
-        Throw aim,
-        float? crossed,
-        float rose,
-        bool seen
-    )
-    {
+        var said = _feel.Learn(from, shot.Dx, shot.Dy, _track);
         var hoopX = (hoop.Left + hoop.Right) / 2f;
-        var up = from.Y - (hoop.Top + hoop.Bottom) / 2f;
-        var dx = Math.Abs(aim.Dx);
-        var tan = aim.Dy / dx;
-        var learnt = (double?)null;
-        if (crossed is { } x && !aim.Toss)
-        {
-            // The lob's own formula, solved for K at the place where it came down.
-            var across = (x - from.X) * Math.Sign(aim.Dx);
-            if (across > 0 && across * tan > up)
-                learnt = across * across / (2 * dx * dx * (across * tan - up));
-        }
-        else if (seen && rose > 0)
-        {
-            learnt = 2 * rose / (aim.Dy * aim.Dy);
-        }
-        if (learnt is { } k && Math.Abs(k / _k - 1) < 0.3)
-            _k = 0.5 * (_k + k);
         _log(
-            $"throw {Throws}{(aim.Toss ? " (a toss aside)" : "")}: from {from.X:0},{from.Y:0} at the hoop "
-                + $"{hoopX:0},{(hoop.Top + hoop.Bottom) / 2f:0}, drag {aim.Dx:0},{-aim.Dy:0}; "
-                + (crossed is { } c ? $"came down at {c:0} ({c - hoopX:+0;-0})" : $"rose {rose:0}")
-                + $"; K {_k:0.00000}; seen at{_track}"
+            $"throw {Throws}{(shot.Toss ? " (a toss)" : "")}: from {from.X:0},{from.Y:0} at the hoop "
+                + $"{hoopX:0},{hoopY:0}, drag {shot.Dx:0},{-shot.Dy:0}, room {shot.Margin:0}; "
+                + (
+                    crossed is { } c
+                        ? $"came down at {c:0} ({c - hoopX:+0;-0})"
+                        : $"rose {from.Y - highest:0}"
+                )
+                + $"; it said K {said:0.00000}, now {_feel.K:0.00000}; seen at "
+                + string.Join(' ', _track.Select(p => $"{p.X:0},{p.Y:0}"))
         );
+        return ended;
     }
 
     /// <summary>
-    /// Waits until the ball can be had: low on the field and hardly falling, or lying still anywhere.
-    /// Gives no ball but the picture when the end screen came first.
+    /// Waits until its ball can be had: low on the field and hardly falling, at the top of a bounce, or
+    /// lying still anywhere. Gives no ball but the picture when the end screen came first.
     /// </summary>
     private (PictureBlob?, WindowPicture) WaitForBall(TimeSpan patience)
     {
@@ -308,23 +351,31 @@ public sealed class WindowPlayer
         var still = Stopwatch.StartNew();
         var slowLooks = 0;
         (float X, float Y, TimeSpan At)? last = null;
+        var rising = false;
         while (true)
         {
             var picture = Look();
             if (IsDimmed(picture))
                 return (null, picture);
             var hoop = FindHoop(picture);
-            if (FindBall(picture) is { } ball && hoop != null)
+            if (Mine(picture) is { } ball && hoop != null)
             {
                 var now = watch.Elapsed;
                 if (last is { } l)
                 {
                     var seconds = Math.Max((now - l.At).TotalSeconds, 1e-3);
                     var fall = Math.Abs(ball.Y - l.Y) / seconds;
-                    var low = ball.Y > (hoop.Value.Top + hoop.Value.Bottom) / 2f + 2 * hoop.Value.Width;
+                    var h = hoop.Value;
+                    var low = ball.Y > (h.Top + h.Bottom) / 2f + 2 * h.Width;
                     slowLooks = low && fall < Height * 0.15 ? slowLooks + 1 : 0;
                     if (Math.Abs(ball.X - l.X) >= 1.5f || Math.Abs(ball.Y - l.Y) >= 1.5f)
                         still.Restart();
+                    // The top of a bounce, away from the hoop, is where a player takes the ball.
+                    var turned = rising && ball.Y > l.Y;
+                    var clearOfHoop = ball.X < h.Left - h.Width || ball.X > h.Right + h.Width;
+                    if (turned && clearOfHoop)
+                        return (ball, picture);
+                    rising = ball.Y < l.Y - 1;
                 }
                 if (slowLooks >= 2 || still.Elapsed > RestFor)
                     return (ball, picture);
@@ -336,8 +387,10 @@ public sealed class WindowPlayer
         }
     }
 
+    private readonly record struct Hold(float X, float Y, WindowPicture Picture);
+
     /// <summary>The frog leaps to the ball and holds it still: where it holds it, or null if it never does.</summary>
-    private (float X, float Y)? WaitForHold(PictureBlob ready)
+    private Hold? WaitForHold(PictureBlob ready)
     {
         var watch = Stopwatch.StartNew();
         var moved = false;
@@ -345,13 +398,14 @@ public sealed class WindowPlayer
         (float X, float Y)? last = null;
         while (watch.Elapsed < HoldPatience)
         {
-            if (FindBall(Look()) is { } ball)
+            var picture = Look();
+            if (Mine(picture) is { } ball)
             {
                 moved |= MathF.Abs(ball.X - ready.X) + MathF.Abs(ball.Y - ready.Y) > ready.Width / 4f;
                 if (moved && last is { } l && Math.Abs(ball.X - l.X) < 1.5f && Math.Abs(ball.Y - l.Y) < 1.5f)
                 {
                     if (++looks >= 3)
-                        return (ball.X, ball.Y);
+                        return new Hold(ball.X, ball.Y, picture);
                 }
                 else
                 {
@@ -364,43 +418,101 @@ public sealed class WindowPlayer
         return null;
     }
 
+    /// <summary>
+    /// Its own ball in a look: at the start of a level the one by the green frog, and from then on the one
+    /// nearest to where its ball was going. Null when it does not show.
+    /// </summary>
+    private PictureBlob? Mine(WindowPicture picture)
+    {
+        var balls = FindBalls(picture);
+        if (balls.Count == 0)
+            return null;
+        PictureBlob? best = null;
+        if (_mine is not { } was)
+        {
+            var frog = picture.Blobs(FrogGreen, BallTolerance).FirstOrDefault();
+            var near = frog.Area > 0 ? (frog.X, frog.Y) : (X: 0f, Y: (float)Height);
+            best = balls.MinBy(b => Distance((b.X, b.Y), near));
+        }
+        else
+        {
+            var expected = (X: was.X + _moved.X, Y: was.Y + _moved.Y);
+            var nearest = balls.MinBy(b => Distance((b.X, b.Y), expected));
+            // Its own ball hidden, say in the net, must not be taken for the other one far away.
+            var reach = 4 * Math.Max(nearest.Width, nearest.Height) + Distance(_moved, (0, 0));
+            if (Distance((nearest.X, nearest.Y), expected) <= reach)
+                best = nearest;
+        }
+        if (best is { } b)
+        {
+            _moved = _mine is { } m ? (b.X - m.X, b.Y - m.Y) : (0, 0);
+            _mine = (b.X, b.Y);
+        }
+        return best;
+    }
+
+    private static float Distance((float X, float Y) a, (float X, float Y) b) =>
+        MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+
     private bool IsDimmed(WindowPicture picture) =>
         _brightness > 0 && picture.Brightness < DimmedShare * _brightness;
 
-    /// <summary>
-    /// The ball, whose seams cut its colour into pieces: the biggest piece and those close by, with the
-    /// middle of them all. Null when too little of it shows.
-    /// </summary>
+    /// <summary>Any ball in a look, the biggest; null when none shows.</summary>
     public static PictureBlob? FindBall(WindowPicture picture)
     {
+        var balls = FindBalls(picture);
+        return balls.Count == 0 ? null : balls[0];
+    }
+
+    /// <summary>
+    /// The balls, whose seams cut their colour into pieces: each the biggest piece left and those close
+    /// by, with the middle of them all, biggest first. A ball of which too little shows is left out.
+    /// </summary>
+    public static List<PictureBlob> FindBalls(WindowPicture picture)
+    {
         var pieces = picture.Blobs(BallOrange, BallTolerance);
-        if (pieces.Count == 0)
-            return null;
-        var biggest = pieces[0];
-        var reach = 1.5f * Math.Max(biggest.Width, biggest.Height);
-        int area = 0,
-            left = int.MaxValue,
-            top = int.MaxValue,
-            right = int.MinValue,
-            bottom = int.MinValue;
-        float sumX = 0,
-            sumY = 0;
-        foreach (var piece in pieces)
+        var taken = new bool[pieces.Count];
+        var balls = new List<PictureBlob>();
+        for (var first = 0; first < pieces.Count; first++)
         {
-            if (MathF.Abs(piece.X - biggest.X) > reach || MathF.Abs(piece.Y - biggest.Y) > reach)
+            if (taken[first])
                 continue;
-            area += piece.Area;
-            sumX += piece.X * piece.Area;
-            sumY += piece.Y * piece.Area;
-            (left, top, right, bottom) = (
-                Math.Min(left, piece.Left),
-                Math.Min(top, piece.Top),
-                Math.Max(right, piece.Right),
-                Math.Max(bottom, piece.Bottom)
-            );
+            var biggest = pieces[first];
+            // The pieces of one ball lie within about its size; two balls side by side are farther apart.
+            var reach = 1.2f * Math.Max(biggest.Width, biggest.Height);
+            int area = 0,
+                left = int.MaxValue,
+                top = int.MaxValue,
+                right = int.MinValue,
+                bottom = int.MinValue;
+            float sumX = 0,
+                sumY = 0;
+            for (var i = first; i < pieces.Count; i++)
+            {
+                var piece = pieces[i];
+                if (
+                    taken[i]
+                    || MathF.Abs(piece.X - biggest.X) > reach
+                    || MathF.Abs(piece.Y - biggest.Y) > reach
+                )
+                    continue;
+                taken[i] = true;
+                area += piece.Area;
+                sumX += piece.X * piece.Area;
+                sumY += piece.Y * piece.Area;
+                (left, top, right, bottom) = (
+                    Math.Min(left, piece.Left),
+                    Math.Min(top, piece.Top),
+                    Math.Max(right, piece.Right),
+                    Math.Max(bottom, piece.Bottom)
+                );
+            }
+            // Less than a tenth of it is a glimpse, or a small drawing of a ball such as the tutorial's.
+            if (area >= 100)
+                balls.Add(new PictureBlob(area, left, top, right, bottom, sumX / area, sumY / area));
         }
-        // Less than a tenth of it is a glimpse, or a small drawing of a ball such as the tutorial's.
-        return area < 100 ? null : new PictureBlob(area, left, top, right, bottom, sumX / area, sumY / area);
+        balls.Sort((a, b) => b.Area.CompareTo(a.Area));
+        return balls;
     }
 
     /// <summary>
@@ -472,6 +584,11 @@ public sealed class WindowPlayer
             $"{(int)MathF.Round(x)}",
             $"{(int)MathF.Round(y)}"
         );
+
+    private static bool Near(int a, int b, int tolerance) =>
+        Math.Abs(((a >> 16) & 0xFF) - ((b >> 16) & 0xFF)) <= tolerance
+        && Math.Abs(((a >> 8) & 0xFF) - ((b >> 8) & 0xFF)) <= tolerance
+        && Math.Abs((a & 0xFF) - (b & 0xFF)) <= tolerance;
 
     private static void Fail(string why, WindowPicture picture)
     {
