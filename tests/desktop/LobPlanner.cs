@@ -37,9 +37,10 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
 
     /// <summary>
     /// The lob from a spot into the hoop that comes down most nearly as steeply as is best, among those
-    /// that keep clear of the walls with room to spare; null when none does.
+    /// that keep clear of the walls with room to spare; null when none does. Need it not keep clear, the
+    /// one that comes nearest to clear stands in for it.
     /// </summary>
-    public Shot? Lob((float X, float Y) from, (float X, float Y) hoop, double k)
+    public Shot? Lob((float X, float Y) from, (float X, float Y) hoop, double k, bool mustClear = true)
     {
         var across = MathF.Abs(hoop.X - from.X);
         var up = from.Y - hoop.Y;
@@ -47,6 +48,7 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
             return null;
         var side = hoop.X >= from.X ? 1 : -1;
         Shot? best = null;
+        Shot? nearest = null;
         var bestCost = double.MaxValue;
         for (var degrees = 88.0; degrees >= 25; degrees -= 1)
         {
@@ -59,6 +61,8 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
             if (dx * dx + dy * dy > MaxDrag * MaxDrag)
                 continue;
             var margin = Margin(from, hoop.Y, (float)(side * dx), (float)dy, k, watchRim: true);
+            if (margin > (nearest?.Margin ?? float.MinValue))
+                nearest = new Shot((float)(side * dx), (float)dy, margin, Toss: false);
             if (margin < 0)
                 continue;
             foreach (var doubt in new[] { 1 - FeelDoubt, 1 + FeelDoubt })
@@ -75,7 +79,7 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
                 best = new Shot((float)(side * dx), (float)dy, margin, Toss: false);
             }
         }
-        return best;
+        return best ?? (mustClear ? null : nearest);
     }
 
     /// <summary>
@@ -99,10 +103,22 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
         spots.Sort((a, b) => a.Cost.CompareTo(b.Cost));
         foreach (var (x, y, _) in spots)
         {
-            if (Toss(from, (x, y), k) is { } toss && Lob((x, y), hoop, k) != null)
+            if (Toss(from, (x, y), k) is { } toss && LobsFrom((x, y), hoop, k))
                 return toss;
         }
         return null;
+    }
+
+    // Whether a spot has a clear lob, worked out once: the walls and the hoop stay where they are for the
+    // whole level, and a feel that has moved a little hardly changes the answer.
+    private readonly Dictionary<(float, float, float, float), bool> _lobsFrom = [];
+
+    private bool LobsFrom((float X, float Y) spot, (float X, float Y) hoop, double k)
+    {
+        var key = (spot.X, spot.Y, hoop.X, hoop.Y);
+        if (!_lobsFrom.TryGetValue(key, out var clear))
+            _lobsFrom[key] = clear = Lob(spot, hoop, k) != null;
+        return clear;
     }
 
     /// <summary>The throw whose arc tops out at a spot, if it gets there clear of the walls.</summary>

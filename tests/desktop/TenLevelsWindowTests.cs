@@ -85,7 +85,7 @@ public sealed class TenLevelsWindowTests(VirtualDisplay display, ITestOutputHelp
             display.RequestClose(player.Window);
             Assert.Equal(0, game.WaitForExit());
         }
-        results.Add($"all {Levels} levels in {run.Elapsed.TotalMinutes:0.0} min");
+        results.Add($"levels {first} to {Levels} in {run.Elapsed.TotalMinutes:0.0} min");
         Log(results[^1]);
         File.WriteAllLines(Path.Combine(shots, "summary.txt"), results);
 

@@ -51,6 +51,11 @@ public sealed class WindowPlayer
     // Set when a toss has brought the ball to the top of its arc, where it is to be taken at once.
     private bool _catchNow;
 
+    private LobPlanner? _planner;
+    private PictureBlob? _hoop;
+    private float _radius;
+    private TimeSpan _thought;
+
     public WindowPlayer(VirtualDisplay display, string window, Action<string> log)
     {
         _display = display;
@@ -114,8 +119,12 @@ public sealed class WindowPlayer
             patience
         );
         _brightness = first.Brightness;
+        // Both balls lie apart at the start; later one may pass in front of the other.
+        _radius = FindBalls(first).Min(b => Math.Max(b.Width, b.Height)) / 2f;
+        _hoop = null;
         _mine = null;
         _catchNow = false;
+        _planner = null;
         while (true)
         {
             if (watch.Elapsed > patience)
@@ -252,38 +261,62 @@ public sealed class WindowPlayer
             _display.XDoTool("mouseup", "1");
             return null;
         }
-        var hoop = FindHoop(hold.Picture);
-        if (hoop == null)
+        var from = (hold.X, hold.Y);
+        var thinking = Stopwatch.StartNew();
+        if (Hoop(hold.Picture) is not { } hoop)
         {
             _display.XDoTool("mouseup", "1");
             return null;
         }
-
-        var from = (hold.X, hold.Y);
-        var radius = Math.Max(ready.Width, ready.Height) / 2f;
-        var shot = Aim(from, hoop.Value, radius, CourtMap.Read(hold.Picture, hoop));
+        var shot = Aim(from, hoop);
+        _thought = thinking.Elapsed;
         for (var step = 1; step <= 6; step++)
             MoveTo(press.X + shot.Dx * step / 6, press.Y - shot.Dy * step / 6);
         _display.XDoTool("mouseup", "1");
         Throws++;
-        return Watch(from, hoop.Value, shot);
+        return Watch(from, hoop, shot);
+    }
+
+    /// <summary>
+    /// The hoop, and the planner for the walls around it. A ball in front of the rim hides part of it, so
+    /// the hoop seen whole stands until it is seen whole somewhere else. The walls stand still for the
+    /// whole level: one look at them does, once the buttons that cover the field before the first touch
+    /// have gone.
+    /// </summary>
+    private PictureBlob? Hoop(WindowPicture picture)
+    {
+        var seen = FindHoop(picture);
+        var moved =
+            seen is { } s
+            && (
+                _hoop is not { } known
+                || s.Width >= known.Width - 2 && Distance((s.X, s.Y), (known.X, known.Y)) > 3
+            );
+        if (moved)
+        {
+            _hoop = seen;
+            _planner = new LobPlanner(CourtMap.Read(picture, seen), _radius);
+        }
+        return _hoop;
     }
 
     /// <summary>
     /// The clear lob that drops into the hoop; failing one, the toss to a spot from which there is one;
     /// failing that, a toss out to the side with more room.
     /// </summary>
-    private LobPlanner.Shot Aim((float X, float Y) from, PictureBlob hoop, float radius, CourtMap map)
+    private LobPlanner.Shot Aim((float X, float Y) from, PictureBlob hoop)
     {
-        var planner = new LobPlanner(map, radius);
+        var planner = _planner!;
         var middle = (X: (hoop.Left + hoop.Right) / 2f, Y: (hoop.Top + hoop.Bottom) / 2f);
         if (planner.Lob(from, middle, _feel.K) is { } lob)
             return lob;
         if (planner.Staging(from, middle, _feel.K) is { } staging)
             return staging;
+        // Nothing is clear: the lob that comes nearest to clear, or a toss up and out from under the hoop.
         var away = middle.X > Width / 2f ? -1 : 1;
-        return planner.Toss(from, (middle.X + away * Width * 0.3f, middle.Y), _feel.K)
-            ?? new LobPlanner.Shot(away * 40, 80, 0, Toss: true);
+        return planner.Lob(from, middle, _feel.K, mustClear: false)
+            ?? planner.Toss(from, (middle.X + away * Width * 0.3f, middle.Y), _feel.K)
+            ?? new LobPlanner.Shot(away * 40, 120, 0, Toss: true);
     }
 
     /// <summary>
@@ -329,7 +362,8 @@ public sealed class WindowPlayer
         var hoopX = (hoop.Left + hoop.Right) / 2f;
         _log(
             $"throw {Throws}{(shot.Toss ? " (a toss)" : "")}: from {from.X:0},{from.Y:0} at the hoop "
-                + $"{hoopX:0},{hoopY:0}, drag {shot.Dx:0},{-shot.Dy:0}, room {shot.Margin:0}; "
+                + $"{hoopX:0},{hoopY:0}, drag {shot.Dx:0},{-shot.Dy:0}, room {shot.Margin:0}, "
+                + $"thought {_thought.TotalMilliseconds:0} ms; "
                 + (
                     crossed is { } c
                         ? $"came down at {c:0} ({c - hoopX:+0;-0})"
