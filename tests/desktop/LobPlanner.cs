@@ -172,7 +172,7 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
             var gone = MathF.Sqrt((x - from.X) * (x - from.X) + (y - from.Y) * (y - from.Y));
             if (gone > start || t * speed > 4 * start)
                 least = MathF.Min(least, map.WallDistance(x, y) - Clearance);
-            if (watchRim && map.RimDistance(x, y) < ballRadius + 2)
+            if (watchRim && map.RimDistance(x, y) < Clearance)
                 return -1;
             if (least < 0)
                 return least;

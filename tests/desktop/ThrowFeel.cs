@@ -17,7 +17,7 @@ public sealed class ThrowFeel(double k)
     private const int LingeringSpots = 4;
 
     // A flight that seems to say more than this far from what was felt touched something after all.
-    private const double Believable = 0.35;
+    private const double Believable = 0.2;
 
     public double K { get; private set; } = k;
 
@@ -28,7 +28,8 @@ public sealed class ThrowFeel(double k)
     public double? Learn((float X, float Y) from, float dx, float dy, IReadOnlyList<(float X, float Y)> seen)
     {
         var spots = Distinct(seen);
-        var said = MathF.Abs(dx) * 4 >= MathF.Abs(dy) ? FromCurve(dx, spots) : FromRise(from.Y, dy, spots);
+        var said =
+            MathF.Abs(dx) * 4 >= MathF.Abs(dy) ? FromCurve(dx, spots) : FromRise(from.Y, dx, dy, spots);
         if (said is { } s && Math.Abs(s / K - 1) < Believable)
             K = 0.5 * (K + s);
         return said;
@@ -66,7 +67,7 @@ public sealed class ThrowFeel(double k)
     }
 
     /// <summary>A throw nearly straight up: how high it rose, if it rose and turned without a knock.</summary>
-    private static double? FromRise(float fromY, float dy, List<(float X, float Y)> spots)
+    private static double? FromRise(float fromY, float dx, float dy, List<(float X, float Y)> spots)
     {
         if (spots.Count < FewestSpots)
             return null;
@@ -83,10 +84,24 @@ public sealed class ThrowFeel(double k)
         if (top < 3 || top == spots.Count - 1 || spots[^1].Y <= spots[top].Y + Stray)
             return null;
         var lingering = spots.Count(s => Math.Abs(s.Y - spots[top].Y) <= Linger);
-        if (lingering < LingeringSpots)
+        if (lingering < LingeringSpots || TurnsBack(dx, spots, top))
             return null;
         var rise = fromY - spots[top].Y;
         return rise <= 0 ? null : 2 * rise / (dy * (double)dy);
+    }
+
+    // A free flight keeps going the way it was thrown; one that turned back on its way up met something.
+    private static bool TurnsBack(float dx, List<(float X, float Y)> spots, int top)
+    {
+        var side = MathF.Sign(dx);
+        var farthest = spots[0].X * side;
+        for (var i = 1; i <= top; i++)
+        {
+            farthest = MathF.Max(farthest, spots[i].X * side);
+            if (spots[i].X * side < farthest - Stray)
+                return true;
+        }
+        return false;
     }
 
     private readonly record struct Quadratic(double A, double B, double C);
