@@ -35,6 +35,9 @@ public static class HouseAdContent
     {
         foreach (var item in items)
         {
+            // Every player starts with the skins that cost nothing: there is nothing to tell of them.
+            if (item.unlockType == ItemData.UnlockType.COIN && item.priceCoin == 0)
+                continue;
             var price = item.priceCoin.ToString(CultureInfo.InvariantCulture);
             var how =
                 item.unlockType == ItemData.UnlockType.VIDEO
