@@ -34,6 +34,7 @@ public sealed class WindowPlayer
     private static readonly TimeSpan RestFor = TimeSpan.FromMilliseconds(400);
     private static readonly TimeSpan HoldPatience = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan FlightPatience = TimeSpan.FromSeconds(8);
+    private static readonly TimeSpan NeverThrown = TimeSpan.FromSeconds(1);
 
     private readonly VirtualDisplay _display;
     private readonly string _window;
@@ -346,6 +347,9 @@ public sealed class WindowPlayer
             var at = (ball.X, ball.Y);
             _track.Add(at);
             highest = Math.Min(highest, at.Y);
+            // A ball that never left where it was held was not thrown: the frog had not quite got it.
+            if (watch.Elapsed > NeverThrown && Distance(at, from) < 3 && Distance(_track[0], from) < 3)
+                break;
             if (shot.Toss && highest < from.Y - hoop.Width / 2f && at.Y > highest + 1)
             {
                 _catchNow = true;
@@ -436,7 +440,10 @@ public sealed class WindowPlayer
             if (Mine(picture) is { } ball)
             {
                 moved |= MathF.Abs(ball.X - ready.X) + MathF.Abs(ball.Y - ready.Y) > ready.Width / 4f;
-                if (moved && last is { } l && Math.Abs(ball.X - l.X) < 1.5f && Math.Abs(ball.Y - l.Y) < 1.5f)
+                // A ball at the top of its arc, or one that has rolled to a stop, is still too: it is
+                // held once the frog has it over its head.
+                var still = last is { } l && Math.Abs(ball.X - l.X) < 1.5f && Math.Abs(ball.Y - l.Y) < 1.5f;
+                if (moved && still && FrogAt(picture, ball))
                 {
                     if (++looks >= 3)
                         return new Hold(ball.X, ball.Y, picture);
@@ -483,6 +490,25 @@ public sealed class WindowPlayer
             _mine = (b.X, b.Y);
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether the green frog holds a ball up over its head: a ball that has rolled to a stop beside it
+    /// lies at its side instead.
+    /// </summary>
+    private static bool FrogAt(WindowPicture picture, PictureBlob ball)
+    {
+        var size = Math.Max(ball.Width, ball.Height);
+        foreach (var frog in picture.Blobs(FrogGreen, BallTolerance))
+        {
+            if (frog.Area < 50)
+                break;
+            var over = ball.X > frog.Left - size / 2f && ball.X < frog.Right + size / 2f;
+            var onTop = ball.Y < frog.Top + size / 3f && ball.Y > frog.Top - 1.2f * size;
+            if (over && onTop)
+                return true;
+        }
+        return false;
     }
 
     private static float Distance((float X, float Y) a, (float X, float Y) b) =>
