@@ -30,6 +30,9 @@ public sealed class WindowPlayer
     // The end screen dims the field behind it.
     private const double DimmedShare = 0.75;
 
+    // How much of its size a ball shows when nothing covers it, however its seams fall.
+    private const double WholeShare = 0.85;
+
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(10);
     private static readonly TimeSpan RestFor = TimeSpan.FromMilliseconds(400);
     private static readonly TimeSpan HoldPatience = TimeSpan.FromSeconds(3);
@@ -120,8 +123,9 @@ public sealed class WindowPlayer
             patience
         );
         _brightness = first.Brightness;
-        // Both balls lie apart at the start; later one may pass in front of the other.
-        _radius = FindBalls(first).Min(b => Math.Max(b.Width, b.Height)) / 2f;
+        // Both balls lie apart and in full view at the start; later one may pass in front of the other,
+        // or behind a card of the interface.
+        _radius = FindBalls(first).Max(b => Math.Max(b.Width, b.Height)) / 2f;
         _hoop = null;
         _mine = null;
         _catchNow = false;
@@ -345,10 +349,16 @@ public sealed class WindowPlayer
             if (Mine(picture) is not { } ball)
                 continue;
             var at = (ball.X, ball.Y);
-            _track.Add(at);
+            // A ball partly behind a card of the interface shows only part of itself, off its middle.
+            if (Math.Min(ball.Width, ball.Height) >= WholeShare * 2 * _radius)
+                _track.Add(at);
             highest = Math.Min(highest, at.Y);
             // A ball that never left where it was held was not thrown: the frog had not quite got it.
-            if (watch.Elapsed > NeverThrown && Distance(at, from) < 3 && Distance(_track[0], from) < 3)
+            if (
+                watch.Elapsed > NeverThrown
+                && Distance(at, from) < 3
+                && Distance(_track.FirstOrDefault(at), from) < 3
+            )
                 break;
             if (shot.Toss && highest < from.Y - hoop.Width / 2f && at.Y > highest + 1)
             {
