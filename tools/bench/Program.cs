@@ -138,6 +138,12 @@ public static class Program
         report.Note(
             $"a frame and its picture {match.MeanMilliseconds:0.00} ms (95% within {match.Percentile(0.95):0.00} ms); the background alone {background.MeanMilliseconds:0.00} ms"
         );
+        if (ThreadClock.Available)
+            // The software renderer readies every triangle on the thread that draws, and shades them on
+            // others: the first share is the one that a busy machine hides least.
+            report.Note(
+                $"processor time of the drawing thread: {match.MeanCpuMilliseconds:0.00} ms a frame, {background.MeanCpuMilliseconds:0.00} ms for the background alone"
+            );
         report.AtLeast("drawn frames a second", 1000.0 / match.MeanMilliseconds, 60, "", "0");
         report.AtMost(
             "a drawn frame, times one of the background alone",

@@ -16,35 +16,32 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly uint _indices;
 
     public GpuMesh(GL gl, Mesh mesh)
+        : this(gl, mesh, (uint)mesh.Indices.Length)
     {
-        _gl = gl;
-        IndexCount = (uint)mesh.Indices.Length;
-        var outline = OutlineNormals(mesh);
+        Outline = OutlineNormals(mesh);
         var data = new float[mesh.VertexCount * FloatsPerVertex];
         for (var i = 0; i < mesh.VertexCount; i++)
         {
-            var o = i * FloatsPerVertex;
-            Put(data, o, mesh.Positions[i]);
-            Put(data, o + 3, mesh.Normals[i]);
             var colour = mesh.HasColors ? mesh.Colors[i] : Vector4.One;
-            data[o + 6] = colour.X;
-            data[o + 7] = colour.Y;
-            data[o + 8] = colour.Z;
-            data[o + 9] = colour.W;
-            Put(data, o + 10, outline[i]);
+            Write(data, i, mesh.Positions[i], mesh.Normals[i], colour, Outline[i]);
         }
+        var indices = new uint[mesh.Indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (uint)mesh.Indices[i];
+        Upload(data, indices);
+    }
 
+    private GpuMesh(GL gl, Mesh source, uint indexCount)
+    {
+        _gl = gl;
+        Source = source;
+        IndexCount = indexCount;
         Vao = gl.GenVertexArray();
         gl.BindVertexArray(Vao);
         _vertices = gl.GenBuffer();
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
         _indices = gl.GenBuffer();
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
-        var indices = new uint[mesh.Indices.Length];
-        for (var i = 0; i < indices.Length; i++)
-            indices[i] = (uint)mesh.Indices[i];
-        gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
 
         const uint stride = FloatsPerVertex * sizeof(float);
         Attribute(0, 3, 0);
@@ -72,9 +69,64 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
+    /// <summary>Buffers for vertices written on the processor, such as copies of a mesh joined into one.</summary>
+    public static GpuMesh Written(GL gl, Mesh source) => new(gl, source, 0) { Outline = [] };
+
+    /// <summary>The floats that one vertex takes in <see cref="Upload"/>.</summary>
+    public const int VertexFloats = FloatsPerVertex;
+
+    /// <summary>Where each vertex's outline is pushed: the normals of all vertices at one place, averaged.</summary>
+    public Vector3[] Outline { get; private init; } = [];
+
+    /// <summary>Puts one vertex at its place among the floats that <see cref="Upload"/> takes.</summary>
+    public static void Write(
+        Span<float> data,
+        int vertex,
+        Vector3 position,
+        Vector3 normal,
+        Vector4 colour,
+        Vector3 outline
+    )
+    {
+        var o = data.Slice(vertex * FloatsPerVertex, FloatsPerVertex);
+        o[0] = position.X;
+        o[1] = position.Y;
+        o[2] = position.Z;
+        o[3] = normal.X;
+        o[4] = normal.Y;
+        o[5] = normal.Z;
+        o[6] = colour.X;
+        o[7] = colour.Y;
+        o[8] = colour.Z;
+        o[9] = colour.W;
+        o[10] = outline.X;
+        o[11] = outline.Y;
+        o[12] = outline.Z;
+    }
+
+    /// <summary>Replaces the vertices, and the indices too unless none are given.</summary>
+    public void Upload(ReadOnlySpan<float> vertices, ReadOnlySpan<uint> indices)
+    {
+        _gl.BindVertexArray(0);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.DynamicDraw);
+        if (!indices.IsEmpty)
+        {
+            // The element buffer belongs to the vertex array, so it is bound through it.
+            _gl.BindVertexArray(Vao);
+            _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
+            _gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.DynamicDraw);
+            _gl.BindVertexArray(0);
+            IndexCount = (uint)indices.Length;
+        }
+    }
+
+    /// <summary>The mesh that this is the copy of.</summary>
+    public Mesh Source { get; }
+
     public uint Vao { get; }
 
-    public uint IndexCount { get; }
+    public uint IndexCount { get; private set; }
 
     public int Triangles => (int)IndexCount / 3;
 
@@ -100,13 +152,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             normals[i] = sum.LengthSquared() > 1e-12f ? Vector3.Normalize(sum) : mesh.Normals[i];
         }
         return normals;
-    }
-
-    private static void Put(float[] data, int at, Vector3 v)
-    {
-        data[at] = v.X;
-        data[at + 1] = v.Y;
-        data[at + 2] = v.Z;
     }
 
     public void Dispose()

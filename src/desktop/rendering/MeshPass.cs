@@ -15,9 +15,13 @@ public sealed unsafe class MeshPass : IDisposable
 
     /// <summary>
     /// Pictures that a shadow caster must keep still before its shadow is kept from one picture to the next,
-    /// instead of being drawn again.
+    /// instead of being drawn again: a second, so that a ball that stops for a moment before it is caught
+    /// does not make every block's shadow drawn again twice.
     /// </summary>
-    public const int ShadowRestPictures = 10;
+    public const int ShadowRestPictures = 60;
+
+    /// <summary>Pictures that a run of copies of one mesh must stand unchanged before it is drawn joined.</summary>
+    public const int JoinStillAfter = 30;
 
     private const int ShadowMapSize = 512;
 
@@ -56,6 +60,8 @@ public sealed unsafe class MeshPass : IDisposable
     private Batch[] _batches = new Batch[256];
     private int _batchCount;
     private ViewPlan[] _plans = new ViewPlan[8];
+    private int _plainInstance = -1;
+    private readonly StillBatches _still;
     private int _drawCalls;
     private int _drawnInstances;
     private int _triangles;
@@ -75,6 +81,7 @@ public sealed unsafe class MeshPass : IDisposable
         _outline = new GlProgram(gl, ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         _shadow = new GlProgram(gl, ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         _composite = new GlProgram(gl, ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
+        _still = new StillBatches(gl, FloatsPerInstance);
         _instanceBuffer = gl.GenBuffer();
         _emptyVao = gl.GenVertexArray();
 
@@ -157,6 +164,7 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.ActiveTexture(TextureUnit.Texture0);
         ForgetUnusedShadows();
         ForgetDeadTargets();
+        _still.EndPicture();
         LastPicture = new MeshPassStats(_drawCalls, _drawnInstances, _triangles, views.Length);
     }
 
@@ -228,6 +236,7 @@ public sealed unsafe class MeshPass : IDisposable
     private void Plan(DrawList list)
     {
         _instanceCount = 0;
+        _plainInstance = -1;
         _batchCount = 0;
         var views = list.Views;
         if (_plans.Length < views.Length)
@@ -242,6 +251,7 @@ public sealed unsafe class MeshPass : IDisposable
             // Solids grouped by queue, material and mesh; blended surfaces far to near.
             var count = Gather(draws, Solid, SolidKey);
             plan.Opaque = Emit(draws, count, byMaterial: true, null, false);
+            JoinStill(plan.Opaque, view.Camera);
             plan.OpaqueOutlines = Outlines(plan.Opaque);
             // Nearest first, so that what is hidden behind is never shaded: the backdrop comes last.
             SortNearestFirst(plan.Opaque);
@@ -258,7 +268,7 @@ public sealed unsafe class MeshPass : IDisposable
             if (receives && count > 0 && list.Light.ShadowStrength > 0f && view.Camera.Shadows)
             {
                 var cache = ShadowsOf(view.Camera);
-                var light = FitLight(list.Light.Direction, view);
+                var light = FitLight(list.Light.Direction, view, cache);
                 plan.Shadows = cache;
                 plan.RedrawStill = cache.Update(light, draws, _order.AsSpan(0, count));
                 if (plan.RedrawStill)
@@ -267,6 +277,42 @@ public sealed unsafe class MeshPass : IDisposable
             }
             _plans[v] = plan;
         }
+    }
+
+    /// <summary>Draws each long run of copies that has stood still as one joined mesh, in one copy.</summary>
+    private void JoinStill(Range range, Camera camera)
+    {
+        for (var b = range.Start; b < range.Start + range.Count; b++)
+        {
+            ref var batch = ref _batches[b];
+            if (batch.Count < StillBatches.AtLeast)
+                continue;
+            var instances = new ReadOnlySpan<float>(
+                _instances,
+                batch.Base * FloatsPerInstance,
+                batch.Count * FloatsPerInstance
+            );
+            if (_still.Joined(camera, batch.Mesh, batch.Material, instances) is not { } joined)
+                continue;
+            batch.Mesh = joined;
+            batch.Base = PlainInstance();
+            batch.Count = 1;
+        }
+    }
+
+    /// <summary>One copy where the mesh stands: no move and no tint, written once a picture.</summary>
+    private int PlainInstance()
+    {
+        if (_plainInstance >= 0)
+            return _plainInstance;
+        if ((_instanceCount + 1) * FloatsPerInstance > _instances.Length)
+            Array.Resize(ref _instances, _instances.Length * 2);
+        var identity = Matrix4x4.Identity;
+        var at = _instanceCount * FloatsPerInstance;
+        new ReadOnlySpan<float>(&identity, 16).CopyTo(_instances.AsSpan(at));
+        _instances.AsSpan(at + 16, 4).Fill(1f);
+        _plainInstance = _instanceCount++;
+        return _plainInstance;
     }
 
     // Few batches, and mostly in order already from the last picture's sort of the same scene.
@@ -334,6 +380,17 @@ public sealed unsafe class MeshPass : IDisposable
             _order[count++] = i;
         }
         Array.Sort(_keys, _order, 0, count);
+        // The sort keeps no order among equal keys; the draw list's own order among them keeps a run of
+        // copies the same from one picture to the next, so that it can be joined once it stands still.
+        for (var start = 0; start < count; )
+        {
+            var end = start + 1;
+            while (end < count && _keys[end] == _keys[start])
+                end++;
+            if (end - start > 1)
+                Array.Sort(_order, start, end - start);
+            start = end;
+        }
         return count;
     }
 
@@ -477,7 +534,7 @@ public sealed unsafe class MeshPass : IDisposable
     /// The light's box around the camera's view, as deep as what it shows. It moves in whole texels and
     /// grows in steps, so that shadows neither crawl as the camera eases nor make the still map redrawn.
     /// </summary>
-    private static Matrix4x4 FitLight(Vector3 direction, in CameraView view)
+    private static Matrix4x4 FitLight(Vector3 direction, in CameraView view, ShadowCache cache)
     {
         var up = MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
         var light = Matrix4x4.CreateLookAt(Vector3.Zero, direction, up);
@@ -487,8 +544,12 @@ public sealed unsafe class MeshPass : IDisposable
 
         // How far in front of the camera the things that it shows lie, in coarse steps.
         var seen = view.VisibleBounds.Transformed(view.View);
-        var nearest = MathF.Floor(-seen.Max.Z * 2f) / 2f;
-        var farthest = MathF.Ceiling(-seen.Min.Z * 2f) / 2f;
+        var (nearest, farthest) = cache.Depths(
+            view.View,
+            view.Projection,
+            MathF.Floor(-seen.Max.Z * 2f) / 2f,
+            MathF.Ceiling(-seen.Min.Z * 2f) / 2f
+        );
 
         var box = Bounds.Empty;
         for (var corner = 0; corner < 8; corner++)
@@ -749,6 +810,7 @@ public sealed unsafe class MeshPass : IDisposable
             kept.Surface.Dispose();
         foreach (var cache in _shadows.Values)
             cache.Dispose();
+        _still.Dispose();
         _screen?.Dispose();
         _gl.DeleteBuffer(_instanceBuffer);
         _gl.DeleteVertexArray(_emptyVao);

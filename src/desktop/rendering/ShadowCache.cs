@@ -5,19 +5,33 @@ namespace Lilyhoop.Desktop;
 /// <summary>
 /// One camera's shadows. Casters that have stood still for a while are drawn once into a map of their
 /// own; each picture starts from a copy of it and adds only what moves, so a level of blocks costs little
-/// while two frogs leap about in front of it.
+/// while two frogs leap about in front of it, and a ball that comes and goes does not make it drawn again.
 /// </summary>
 internal sealed class ShadowCache : IDisposable
 {
     public const int RestPictures = MeshPass.ShadowRestPictures;
 
+    /// <summary>
+    /// Pictures that pass at least before the still map is drawn again only to take in casters that have
+    /// come to rest: until then they are drawn with what moves, which costs less than drawing every block
+    /// again each time a ball stops for a moment.
+    /// </summary>
+    public const int AddEvery = 30;
+
     private readonly GL _gl;
-    private int _count;
-    private int[] _meshes = new int[64];
-    private Matrix4x4[] _worlds = new Matrix4x4[64];
-    private int[] _rest = new int[64];
+
+    // How many pictures each caster, known by its mesh and its place, has stood as it stands now.
+    private Dictionary<Caster, int> _rest = [];
+    private Dictionary<Caster, int> _next = [];
+    private readonly HashSet<Caster> _inStill = [];
     private bool[] _still = new bool[64];
     private Matrix4x4 _light;
+    private bool _drawn;
+    private int _sinceRedraw;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
+    private float _nearest = float.MaxValue;
+    private float _farthest = float.MinValue;
 
     public ShadowCache(GL gl, int size)
     {
@@ -38,65 +52,88 @@ internal sealed class ShadowCache : IDisposable
     public bool IsStill(int caster) => _still[caster];
 
     /// <summary>
-    /// Compares this picture's casters, sorted the same way each time, with the last picture's. Returns
-    /// whether the still map must be drawn again.
+    /// The depths, in front of the camera, that the light's box must take in: what the camera shows now,
+    /// and what it showed before from the same place. They only widen while the camera stays, so a ball
+    /// thrown high does not move the light's box, which would make the still map drawn again.
+    /// </summary>
+    public (float Nearest, float Farthest) Depths(
+        in Matrix4x4 view,
+        in Matrix4x4 projection,
+        float nearest,
+        float farthest
+    )
+    {
+        if (view != _view || projection != _projection)
+        {
+            _view = view;
+            _projection = projection;
+            _nearest = nearest;
+            _farthest = farthest;
+        }
+        _nearest = MathF.Min(_nearest, nearest);
+        _farthest = MathF.Max(_farthest, farthest);
+        return (_nearest, _farthest);
+    }
+
+    /// <summary>
+    /// Compares this picture's casters with the last picture's, each known by its mesh and its place, so
+    /// that one coming or going leaves the others as they were. Returns whether the still map must be
+    /// drawn again: when the light moved, when something in it moved or went, and now and then to take
+    /// in what has come to rest.
     /// </summary>
     public bool Update(in Matrix4x4 light, ReadOnlySpan<MeshDraw> draws, ReadOnlySpan<int> casters)
     {
-        var reset = light != _light || casters.Length != _count;
-        if (!reset)
+        _next.Clear();
+        foreach (var index in casters)
         {
-            for (var k = 0; k < casters.Length; k++)
-                reset |= draws[casters[k]].Mesh.Id != _meshes[k];
+            var caster = new Caster(draws[index].Mesh.Id, draws[index].World);
+            var rest = _rest.TryGetValue(caster, out var before) ? Math.Min(before + 1, RestPictures) : 0;
+            _next.TryAdd(caster, rest);
         }
-        if (reset)
-        {
-            Grow(casters.Length);
-            _light = light;
-            _count = casters.Length;
-            for (var k = 0; k < casters.Length; k++)
-            {
-                _meshes[k] = draws[casters[k]].Mesh.Id;
-                _worlds[k] = draws[casters[k]].World;
-                _rest[k] = 0;
-                _still[k] = false;
-            }
-            return true;
-        }
+        (_rest, _next) = (_next, _rest);
 
-        var redraw = false;
-        for (var k = 0; k < casters.Length; k++)
+        var redraw = !_drawn || light != _light;
+        if (!redraw)
         {
-            var world = draws[casters[k]].World;
-            if (world != _worlds[k])
+            foreach (var caster in _inStill)
             {
-                _worlds[k] = world;
-                _rest[k] = 0;
-                redraw |= _still[k];
+                if (!_rest.ContainsKey(caster))
+                {
+                    redraw = true;
+                    break;
+                }
             }
-            else if (_rest[k] < RestPictures)
+        }
+        _sinceRedraw++;
+        if (!redraw && _sinceRedraw >= AddEvery)
+        {
+            foreach (var (caster, rest) in _rest)
             {
-                _rest[k]++;
-                redraw |= _rest[k] == RestPictures;
+                if (rest >= RestPictures && !_inStill.Contains(caster))
+                {
+                    redraw = true;
+                    break;
+                }
             }
         }
         if (redraw)
         {
-            for (var k = 0; k < casters.Length; k++)
-                _still[k] = _rest[k] >= RestPictures;
+            _drawn = true;
+            _light = light;
+            _sinceRedraw = 0;
+            _inStill.Clear();
+            foreach (var (caster, rest) in _rest)
+            {
+                if (rest >= RestPictures)
+                    _inStill.Add(caster);
+            }
         }
-        return redraw;
-    }
 
-    private void Grow(int count)
-    {
-        if (_meshes.Length >= count)
-            return;
-        var size = Math.Max(count, _meshes.Length * 2);
-        Array.Resize(ref _meshes, size);
-        Array.Resize(ref _worlds, size);
-        Array.Resize(ref _rest, size);
-        Array.Resize(ref _still, size);
+        if (_still.Length < casters.Length)
+            _still = new bool[Math.Max(casters.Length, _still.Length * 2)];
+        for (var k = 0; k < casters.Length; k++)
+            _still[k] = _inStill.Contains(new Caster(draws[casters[k]].Mesh.Id, draws[casters[k]].World));
+        return redraw;
     }
 
     /// <summary>Starts the live map from the still one.</summary>
@@ -123,4 +160,6 @@ internal sealed class ShadowCache : IDisposable
         Still.Dispose();
         Live.Dispose();
     }
+
+    private readonly record struct Caster(int Mesh, Matrix4x4 World);
 }

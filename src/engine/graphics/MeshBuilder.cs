@@ -285,6 +285,114 @@ public sealed class MeshBuilder
         return Revolve(profile, normals, segments, "Capsule");
     }
 
+    /// <summary>
+    /// A box with its edges and corners cut off by one flat face each, shaded as if they were round. It
+    /// has a quarter of a rounded box's vertices, for boxes drawn small and in their hundreds, where the
+    /// cut shows no corner that a rounding would.
+    /// </summary>
+    public static Mesh ChamferedBox(Vector3 size, float chamfer)
+    {
+        var half = size * 0.5f;
+        if (chamfer <= 0f)
+            return RoundedBox(size, 0f);
+        // Every side keeps a little of its flat middle, so that no face has nothing left.
+        var inner =
+            half - new Vector3(MathF.Min(chamfer, 0.9f * MathF.Min(half.X, MathF.Min(half.Y, half.Z))));
+        var s = new Shape();
+        // Each side's four corners, pulled in from the edges; the cuts join sides that meet, so every
+        // vertex keeps its side's normal and the light turns smoothly across a cut.
+        for (var face = 0; face < 6; face++)
+        {
+            var axis = face / 2;
+            var sign = face % 2 == 0 ? 1f : -1f;
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var p = With(Vector3.Zero, axis, sign * Component(half, axis));
+                p = With(
+                    p,
+                    (axis + 1) % 3,
+                    ((corner & 1) == 0 ? -1f : 1f) * Component(inner, (axis + 1) % 3)
+                );
+                p = With(
+                    p,
+                    (axis + 2) % 3,
+                    ((corner & 2) == 0 ? -1f : 1f) * Component(inner, (axis + 2) % 3)
+                );
+                s.Vertex(p, With(Vector3.Zero, axis, sign), Vector2.Zero);
+            }
+        }
+        for (var face = 0; face < 6; face++)
+            Outward(s, At(face, -1, -1), At(face, 1, -1), At(face, 1, 1), At(face, -1, 1));
+        // An edge between two sides: the two corners of each that lie along it.
+        for (var a = 0; a < 3; a++)
+        {
+            var b = (a + 1) % 3;
+            var c = (a + 2) % 3;
+            for (var sa = -1; sa <= 1; sa += 2)
+            {
+                for (var sb = -1; sb <= 1; sb += 2)
+                {
+                    Outward(
+                        s,
+                        Corner(a, sa, b, sb, c, -1),
+                        Corner(a, sa, b, sb, c, 1),
+                        Corner(b, sb, a, sa, c, 1),
+                        Corner(b, sb, a, sa, c, -1)
+                    );
+                }
+            }
+        }
+        for (var sx = -1; sx <= 1; sx += 2)
+        {
+            for (var sy = -1; sy <= 1; sy += 2)
+            {
+                for (var sz = -1; sz <= 1; sz += 2)
+                {
+                    var x = Corner(0, sx, 1, sy, 2, sz);
+                    var y = Corner(1, sy, 0, sx, 2, sz);
+                    var z = Corner(2, sz, 0, sx, 1, sy);
+                    Outward(s, x, y, z, -1);
+                }
+            }
+        }
+        return s.Build("ChamferedBox");
+
+        // The vertex of side (axis, sign) at the corner whose other two coordinates have these signs.
+        static int At(int face, int u, int v) => face * 4 + (u < 0 ? 0 : 1) + (v < 0 ? 0 : 2);
+
+        static int Corner(int axis, int sign, int other, int otherSign, int third, int thirdSign)
+        {
+            var face = axis * 2 + (sign > 0 ? 0 : 1);
+            var u = (axis + 1) % 3 == other ? otherSign : thirdSign;
+            var v = (axis + 1) % 3 == other ? thirdSign : otherSign;
+            return At(face, u, v);
+        }
+    }
+
+    // A convex shape round the origin: a face is turned so that it looks away from the centre.
+    private static void Outward(Shape s, int a, int b, int c, int d)
+    {
+        var pa = s.Position(a);
+        var normal = Vector3.Cross(s.Position(b) - pa, s.Position(c) - pa);
+        var centre = d < 0 ? (pa + s.Position(b) + s.Position(c)) / 3f : (pa + s.Position(c)) / 2f;
+        var outward = Vector3.Dot(normal, centre) >= 0f;
+        if (d < 0)
+        {
+            if (outward)
+                s.Triangle(a, b, c);
+            else
+                s.Triangle(a, c, b);
+        }
+        else if (outward)
+        {
+            s.Quad(a, b, c, d);
+        }
+        else
+        {
+            s.Quad(d, c, b, a);
+        }
+    }
+
     /// <summary>A box whose edges and corners are rounded with the given radius; 0 gives sharp ones.</summary>
     public static Mesh RoundedBox(Vector3 size, float radius = 0.1f, int segments = 2)
     {
@@ -620,6 +728,8 @@ public sealed class MeshBuilder
         private readonly List<int> _indices = [];
 
         public int Count => _positions.Count;
+
+        public Vector3 Position(int index) => _positions[index];
 
         public void Vertex(Vector3 position, Vector3 normal, Vector2 uv)
         {

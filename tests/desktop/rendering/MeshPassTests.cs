@@ -206,6 +206,57 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
     }
 
     [Fact]
+    public void Blocks_that_stand_still_are_drawn_joined_as_they_looked_as_copies_until_one_moves()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl, samples: 1);
+        var box = window.Fit(Portrait);
+        using var run = TestRun.Start(scene => ScratchScene.Build(scene));
+        run.Runtime.Screen.Resize(box.Width, box.Height);
+        var camera = Camera.Main!;
+        var list = new DrawList();
+        (int[] Picture, int Instances) Draw(int pictures)
+        {
+            for (var i = 0; i < pictures; i++)
+            {
+                Graphics.Collect(run.Runtime, list);
+                pass.Draw(list, box);
+            }
+            return (window.ReadPixels(), pass.LastPicture.Instances);
+        }
+
+        var copies = Draw(1);
+        var joined = Draw(MeshPass.JoinStillAfter + 1);
+        Assert.True(
+            joined.Instances < copies.Instances - 10,
+            $"{joined.Instances} copies drawn once still, {copies.Instances} at first"
+        );
+        var differ = 0;
+        for (var i = 0; i < copies.Picture.Length; i++)
+        {
+            var (a, b) = (copies.Picture[i], joined.Picture[i]);
+            var most = Math.Max(
+                Math.Abs(Red(a) - Red(b)),
+                Math.Max(Math.Abs(Green(a) - Green(b)), Math.Abs(Blue(a) - Blue(b)))
+            );
+            differ += most > 8 ? 1 : 0;
+        }
+        Assert.True(differ < copies.Picture.Length / 1000, $"{differ} pixels differ once joined");
+
+        // One block of the wall steps out into the open: the next picture shows it there at once.
+        var block = run.Runtime.FindObjectsOfType<MeshRenderer>().Find(r => r.Name == "Wall 0")!;
+        var open = block.Transform.Position + new Vector3(1.5f, 0f, 0f);
+        var sky = joined.Picture[Pixel(window, box, camera, open)];
+        Assert.True(Blue(sky) > Red(sky), $"the open sky is {sky:X6} before");
+        block.Transform.Position = open;
+        var moved = Draw(1);
+        var there = moved.Picture[Pixel(window, box, camera, open)];
+        Assert.True(Red(there) > Blue(there) + 60, $"the block that moved is {there:X6} where it went");
+        Assert.Equal(copies.Instances, moved.Instances);
+    }
+
+    [Fact]
     public void Two_balls_that_differ_only_in_colour_take_the_calls_of_one_and_keep_their_colours()
     {
         _ = display;

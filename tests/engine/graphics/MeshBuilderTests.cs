@@ -13,6 +13,8 @@ public class MeshBuilderTests
             { "rounded box", MeshBuilder.RoundedBox(new(2f, 1f, 0.5f), 0.2f), new(2f, 1f, 0.5f) },
             { "cube, sharp", MeshBuilder.RoundedBox(Vector3.One, 0f), Vector3.One },
             { "rounded to the full", MeshBuilder.RoundedBox(Vector3.One, 1f), Vector3.One },
+            { "chamfered box", MeshBuilder.ChamferedBox(new(2f, 1f, 0.5f), 0.2f), new(2f, 1f, 0.5f) },
+            { "chamfered as far as it goes", MeshBuilder.ChamferedBox(Vector3.One, 1f), Vector3.One },
             { "cylinder", MeshBuilder.Cylinder(0.5f, 2f), new(1f, 2f, 1f) },
             { "cone", MeshBuilder.Cone(0.5f, 1f), new(1f, 1f, 1f) },
             { "torus", MeshBuilder.Torus(0.9f, 0.1f), new(2f, 0.2f, 2f) },

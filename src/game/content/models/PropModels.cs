@@ -71,8 +71,9 @@ public static class PropModels
     public static Mesh Block =>
         ModelCache.Get(
             "Block",
-            // A block is some 35 pixels across: one step of rounding at its corners looks as round as more.
-            static () => MeshBuilder.RoundedBox(new Vector3(0.94f, 0.94f, 1.2f), 0.16f, 1)
+            // A block is some 35 pixels across, and a level has a hundred and more of them: a flat cut at
+            // its edges, shaded round, looks as round as a rounding and costs a quarter of the vertices.
+            static () => MeshBuilder.ChamferedBox(new Vector3(0.94f, 0.94f, 1.2f), 0.16f)
         );
 
     /// <summary>The aim arrow, pointing up its y axis; it is drawn at a small scale, so it is made large.</summary>

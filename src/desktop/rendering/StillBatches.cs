@@ -1,0 +1,176 @@
+using Silk.NET.OpenGL;
+
+namespace Lilyhoop.Desktop;
+
+/// <summary>
+/// Joins a run of many copies of one mesh that has stood exactly as it is for a while into one mesh, its
+/// vertices moved into place on the processor, drawn as a single copy: the software renderer readies each
+/// copy apart on the thread that draws, and a level's hundred and more blocks are the longest run there
+/// is. A run that changes in any way goes back to copies at once.
+/// </summary>
+internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
+{
+    /// <summary>Runs of fewer copies than this cost too little to be worth a mesh of their own.</summary>
+    public const int AtLeast = 4;
+
+    public const int After = MeshPass.JoinStillAfter;
+
+    // A run missing from a couple of pictures has gone with its scene or its level, and so goes its mesh at
+    // once: joining it again, should it come back, costs far less than a level's meshes left behind.
+    private const int ForgetAfter = 2;
+
+    private readonly Dictionary<Key, Run> _runs = [];
+    private readonly List<Key> _gone = [];
+    private long _picture;
+
+    /// <summary>
+    /// The joined mesh for this run of copies, one instance's floats after another, once it has stood
+    /// still long enough; otherwise null, and the copies are drawn as they are.
+    /// </summary>
+    public GpuMesh? Joined(Camera camera, GpuMesh mesh, Material material, ReadOnlySpan<float> instances)
+    {
+        var key = new Key(camera, mesh, material);
+        if (!_runs.TryGetValue(key, out var run))
+        {
+            run = new Run();
+            _runs[key] = run;
+        }
+        run.Seen = _picture;
+        if (!run.Holds(instances))
+            run.Take(instances);
+        else if (run.Rest < After)
+            run.Rest++;
+
+        if (run.Rest < After)
+            return null;
+        if (!run.Written)
+            Write(run, mesh, instances);
+        return run.Joined;
+    }
+
+    /// <summary>Lets go of the meshes of runs that are no longer drawn.</summary>
+    public void EndPicture()
+    {
+        foreach (var (key, run) in _runs)
+        {
+            if (_picture - run.Seen > ForgetAfter)
+                _gone.Add(key);
+        }
+        foreach (var key in _gone)
+        {
+            _runs[key].Joined?.Dispose();
+            _runs.Remove(key);
+        }
+        _gone.Clear();
+        _picture++;
+    }
+
+    /// <summary>Every copy's vertices moved to its place in the world and given its colour.</summary>
+    private void Write(Run run, GpuMesh copy, ReadOnlySpan<float> instances)
+    {
+        var mesh = copy.Source;
+        var copies = instances.Length / floatsPerInstance;
+        var n = mesh.VertexCount;
+        run.Joined ??= GpuMesh.Written(gl, mesh);
+        Grow(ref run.Vertices, n * copies * GpuMesh.VertexFloats);
+        var indices = ReadOnlySpan<uint>.Empty;
+        if (run.IndexedCopies != copies)
+        {
+            var each = mesh.Indices.Length;
+            Grow(ref run.Indices, each * copies);
+            for (var c = 0; c < copies; c++)
+            {
+                for (var i = 0; i < each; i++)
+                    run.Indices[c * each + i] = (uint)(mesh.Indices[i] + c * n);
+            }
+            run.IndexedCopies = copies;
+            indices = run.Indices.AsSpan(0, each * copies);
+        }
+        var data = run.Vertices.AsSpan(0, n * copies * GpuMesh.VertexFloats);
+        for (var c = 0; c < copies; c++)
+        {
+            var at = instances.Slice(c * floatsPerInstance, floatsPerInstance);
+            var world = new Matrix4x4(
+                at[0],
+                at[1],
+                at[2],
+                at[3],
+                at[4],
+                at[5],
+                at[6],
+                at[7],
+                at[8],
+                at[9],
+                at[10],
+                at[11],
+                at[12],
+                at[13],
+                at[14],
+                at[15]
+            );
+            var colour = new Vector4(at[16], at[17], at[18], at[19]);
+            // Normals turn by the inverse transpose, as the shaders' cofactors do.
+            Matrix4x4.Invert(world, out var inverse);
+            var turn = Matrix4x4.Transpose(inverse);
+            for (var i = 0; i < n; i++)
+            {
+                GpuMesh.Write(
+                    data,
+                    c * n + i,
+                    Vector3.Transform(mesh.Positions[i], world),
+                    Unit(Vector3.TransformNormal(mesh.Normals[i], turn), mesh.Normals[i]),
+                    (mesh.HasColors ? mesh.Colors[i] : Vector4.One) * colour,
+                    Unit(Vector3.TransformNormal(copy.Outline[i], turn), copy.Outline[i])
+                );
+            }
+        }
+        run.Joined.Upload(data, indices);
+        run.Written = true;
+
+        static Vector3 Unit(Vector3 v, Vector3 fallback) =>
+            v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;
+    }
+
+    private static void Grow<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+            array = new T[Math.Max(length, array.Length * 2)];
+    }
+
+    public void Dispose()
+    {
+        foreach (var run in _runs.Values)
+            run.Joined?.Dispose();
+        _runs.Clear();
+    }
+
+    private readonly record struct Key(Camera Camera, GpuMesh Mesh, Material Material);
+
+    private sealed class Run
+    {
+        private float[] _instances = [];
+        private int _length = -1;
+
+        public long Seen;
+        public int Rest;
+        public GpuMesh? Joined;
+        public bool Written;
+        public float[] Vertices = [];
+        public uint[] Indices = [];
+        public int IndexedCopies = -1;
+
+        public bool Holds(ReadOnlySpan<float> instances) =>
+            instances.Length == _length && instances.SequenceEqual(_instances.AsSpan(0, _length));
+
+        /// <summary>Starts again from these copies; the buffers are kept, so a run that moves makes no garbage.</summary>
+        public void Take(ReadOnlySpan<float> instances)
+        {
+            if (_instances.Length < instances.Length)
+                _instances = new float[Math.Max(instances.Length, _instances.Length * 2)];
+            instances.CopyTo(_instances);
+            _length = instances.Length;
+            Rest = 0;
+            Written = false;
+        }
+    }
+}
