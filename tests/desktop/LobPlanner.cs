@@ -121,7 +121,7 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
         return clear;
     }
 
-    /// <summary>The throw whose arc tops out at a spot, if it gets there clear of the walls.</summary>
+    /// <summary>The throw whose arc tops out at a spot, if it gets there clear of the walls and the hoop.</summary>
     public Shot? Toss((float X, float Y) from, (float X, float Y) apex, double k)
     {
         var rise = from.Y - apex.Y;
@@ -133,7 +133,7 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
             return null;
         var margin = float.MaxValue;
         foreach (var doubt in new[] { 1 - FeelDoubt, 1.0, 1 + FeelDoubt })
-            margin = MathF.Min(margin, Margin(from, null, (float)dx, (float)dy, k * doubt, false));
+            margin = MathF.Min(margin, Margin(from, null, (float)dx, (float)dy, k * doubt, watchRim: true));
         return margin < 0 ? null : new Shot((float)dx, (float)dy, margin, Toss: true);
     }
 
@@ -147,7 +147,7 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
     /// The least room that a flight leaves between the ball and the walls, past its first moments (the ball
     /// may start against a wall or lying on one): up to where it comes down through the hoop's height, or
     /// to the top of its arc when there is no hoop to reach. Negative when it would touch one; with the
-    /// rim watched, touching an end of it counts too.
+    /// rim watched, coming near its knobs or climbing through the net counts too.
     /// </summary>
     private float Margin((float X, float Y) from, float? hoopY, float dx, float dy, double k, bool watchRim)
     {
@@ -170,8 +170,9 @@ public sealed class LobPlanner(CourtMap map, float ballRadius)
             if (y > map.Height || x < 0 || x > map.Width)
                 return -1;
             var gone = MathF.Sqrt((x - from.X) * (x - from.X) + (y - from.Y) * (y - from.Y));
-            if (gone > start || t * speed > 4 * start)
-                least = MathF.Min(least, map.WallDistance(x, y) - Clearance);
+            if (gone <= start && t * speed <= 4 * start)
+                continue;
+            least = MathF.Min(least, map.WallDistance(x, y) - Clearance);
             if (watchRim && map.RimDistance(x, y) < Clearance)
                 return -1;
             if (least < 0)

@@ -38,6 +38,7 @@ public sealed class WindowPlayer
     private static readonly TimeSpan HoldPatience = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan FlightPatience = TimeSpan.FromSeconds(8);
     private static readonly TimeSpan NeverThrown = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LostFor = TimeSpan.FromSeconds(3);
 
     private readonly VirtualDisplay _display;
     private readonly string _window;
@@ -264,6 +265,7 @@ public sealed class WindowPlayer
         {
             // The frog could not reach the ball (it sits in the net, say): let go where the press was.
             _display.XDoTool("mouseup", "1");
+            _log($"the frog did not take the ball at {ready.X:0},{ready.Y:0}; its ball was last at {_mine}");
             return null;
         }
         var from = (hold.X, hold.Y);
@@ -400,13 +402,24 @@ public sealed class WindowPlayer
         var slowLooks = 0;
         (float X, float Y, TimeSpan At)? last = null;
         var rising = false;
+        var unseen = Stopwatch.StartNew();
         while (true)
         {
             var picture = Look();
             if (IsDimmed(picture))
                 return (null, picture);
             var hoop = FindHoop(picture);
-            if (Mine(picture) is { } ball && hoop != null)
+            var mine = Mine(picture);
+            if (mine == null && unseen.Elapsed > LostFor && FindBall(picture) != null)
+            {
+                // Lost among the balls, as when both passed the same spot: look to the frog again.
+                _log($"its ball was lost at {_mine}; it looks to its frog again");
+                _mine = null;
+                unseen.Restart();
+            }
+            if (mine != null)
+                unseen.Restart();
+            if (mine is { } ball && hoop != null)
             {
                 var now = watch.Elapsed;
                 if (last is { } l)
