@@ -40,6 +40,10 @@ public sealed class WindowPlayer
     private static readonly TimeSpan NeverThrown = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LostFor = TimeSpan.FromSeconds(3);
 
+    // How long a ball hangs still in the air before it counts as held without the frog seen under it:
+    // longer than a ball hangs at the top of its arc.
+    private static readonly TimeSpan LongHold = TimeSpan.FromSeconds(0.8);
+
     private readonly VirtualDisplay _display;
     private readonly string _window;
     private readonly (int Left, int Top, int Width, int Height) _geometry;
@@ -56,6 +60,7 @@ public sealed class WindowPlayer
     // Set when a toss has brought the ball to the top of its arc, where it is to be taken at once.
     private bool _catchNow;
 
+    private CourtMap? _map;
     private LobPlanner? _planner;
     private PictureBlob? _hoop;
     private float _radius;
@@ -131,6 +136,7 @@ public sealed class WindowPlayer
         _mine = null;
         _catchNow = false;
         _planner = null;
+        _map = null;
         while (true)
         {
             if (watch.Elapsed > patience)
@@ -302,7 +308,8 @@ public sealed class WindowPlayer
         if (moved)
         {
             _hoop = seen;
-            _planner = new LobPlanner(CourtMap.Read(picture, seen), _radius);
+            _map = CourtMap.Read(picture, seen);
+            _planner = new LobPlanner(_map, _radius);
         }
         return _hoop;
     }
@@ -456,6 +463,7 @@ public sealed class WindowPlayer
         var watch = Stopwatch.StartNew();
         var moved = false;
         var looks = 0;
+        var hanging = Stopwatch.StartNew();
         (float X, float Y)? last = null;
         while (watch.Elapsed < HoldPatience)
         {
@@ -466,14 +474,17 @@ public sealed class WindowPlayer
                 // A ball at the top of its arc, or one that has rolled to a stop, is still too: it is
                 // held once the frog has it over its head.
                 var still = last is { } l && Math.Abs(ball.X - l.X) < 1.5f && Math.Abs(ball.Y - l.Y) < 1.5f;
-                if (moved && still && FrogAt(picture, ball))
+                if (moved && still)
                 {
-                    if (++looks >= 3)
+                    // Hanging in the air for a good while, it is held however the frog stands.
+                    looks++;
+                    if (looks >= 3 && FrogAt(picture, ball) || hanging.Elapsed > LongHold && InAir(ball))
                         return new Hold(ball.X, ball.Y, picture);
                 }
                 else
                 {
                     looks = 0;
+                    hanging.Restart();
                 }
                 last = (ball.X, ball.Y);
             }
@@ -514,6 +525,12 @@ public sealed class WindowPlayer
         }
         return best;
     }
+
+    /// <summary>Whether a ball has nothing under it to lie on, as far as the walls seen so far tell.</summary>
+    private bool InAir(PictureBlob ball) =>
+        _map is { } map
+        && map.WallDistance(ball.X, ball.Y + _radius + 3) > 2
+        && map.RimDistance(ball.X, ball.Y) > _radius + 3;
 
     /// <summary>
     /// Whether the green frog holds a ball up over its head: a ball that has rolled to a stop beside it
