@@ -269,8 +269,12 @@ public sealed class WindowPlayer
         var held = WaitForHold(ready);
         if (held is not { } hold)
         {
-            // The frog could not reach the ball (it sits in the net, say): let go where the press was.
+            // The frog could not reach the ball (it sits in the net, say), or the last point ended the
+            // level: let go where the press was.
             _display.XDoTool("mouseup", "1");
+            var now = Look();
+            if (IsDimmed(now))
+                return now;
             _log($"the frog did not take the ball at {ready.X:0},{ready.Y:0}; its ball was last at {_mine}");
             return null;
         }
@@ -468,6 +472,8 @@ public sealed class WindowPlayer
         while (watch.Elapsed < HoldPatience)
         {
             var picture = Look();
+            if (IsDimmed(picture))
+                return null;
             if (Mine(picture) is { } ball)
             {
                 moved |= MathF.Abs(ball.X - ready.X) + MathF.Abs(ball.Y - ready.Y) > ready.Width / 4f;
