@@ -40,9 +40,9 @@ public sealed class WindowPlayer
     private static readonly TimeSpan NeverThrown = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LostFor = TimeSpan.FromSeconds(3);
 
-    // How long a ball hangs still in the air before it counts as held without the frog seen under it:
-    // longer than a ball hangs at the top of its arc.
-    private static readonly TimeSpan LongHold = TimeSpan.FromSeconds(0.8);
+    // A frog that has only just been sent for its ball may still stand with the other one's ball over
+    // its head for a moment.
+    private static readonly TimeSpan HeadDelay = TimeSpan.FromSeconds(0.3);
 
     private readonly VirtualDisplay _display;
     private readonly string _window;
@@ -60,7 +60,6 @@ public sealed class WindowPlayer
     // Set when a toss has brought the ball to the top of its arc, where it is to be taken at once.
     private bool _catchNow;
 
-    private CourtMap? _map;
     private LobPlanner? _planner;
     private PictureBlob? _hoop;
     private float _radius;
@@ -136,7 +135,6 @@ public sealed class WindowPlayer
         _mine = null;
         _catchNow = false;
         _planner = null;
-        _map = null;
         while (true)
         {
             if (watch.Elapsed > patience)
@@ -312,8 +310,7 @@ public sealed class WindowPlayer
         if (moved)
         {
             _hoop = seen;
-            _map = CourtMap.Read(picture, seen);
-            _planner = new LobPlanner(_map, _radius);
+            _planner = new LobPlanner(CourtMap.Read(picture, seen), _radius);
         }
         return _hoop;
     }
@@ -467,37 +464,48 @@ public sealed class WindowPlayer
         var watch = Stopwatch.StartNew();
         var moved = false;
         var looks = 0;
-        var hanging = Stopwatch.StartNew();
+        var headLooks = 0;
         (float X, float Y)? last = null;
+        (float X, float Y)? lastHead = null;
         while (watch.Elapsed < HoldPatience)
         {
             var picture = Look();
             if (IsDimmed(picture))
                 return null;
-            if (Mine(picture) is { } ball)
+            var ball = Mine(picture);
+            if (ball is { } b)
             {
-                moved |= MathF.Abs(ball.X - ready.X) + MathF.Abs(ball.Y - ready.Y) > ready.Width / 4f;
+                moved |= MathF.Abs(b.X - ready.X) + MathF.Abs(b.Y - ready.Y) > ready.Width / 4f;
                 // A ball at the top of its arc, or one that has rolled to a stop, is still too: it is
                 // held once the frog has it over its head.
-                var still = last is { } l && Math.Abs(ball.X - l.X) < 1.5f && Math.Abs(ball.Y - l.Y) < 1.5f;
-                if (moved && still)
-                {
-                    // Hanging in the air for a good while, it is held however the frog stands.
-                    looks++;
-                    if (looks >= 3 && FrogAt(picture, ball) || hanging.Elapsed > LongHold && InAir(ball))
-                        return new Hold(ball.X, ball.Y, picture);
-                }
-                else
-                {
-                    looks = 0;
-                    hanging.Restart();
-                }
-                last = (ball.X, ball.Y);
+                looks = moved && Still(b, last) && FrogAt(picture, b) ? looks + 1 : 0;
+                if (looks >= 3)
+                    return new Hold(b.X, b.Y, picture);
+                last = (b.X, b.Y);
+            }
+            // The ball it followed may have been the other one all along: the ball its frog went for and
+            // now holds over its head is its own.
+            var head = FindBalls(picture).Find(h => FrogAt(picture, h));
+            var other =
+                head.Area > 0 && (ball is not { } m || Distance((head.X, head.Y), (m.X, m.Y)) > head.Width);
+            headLooks = other && watch.Elapsed > HeadDelay && Still(head, lastHead) ? headLooks + 1 : 0;
+            lastHead = head.Area > 0 ? (head.X, head.Y) : null;
+            if (headLooks >= 3)
+            {
+                _log(
+                    $"it had followed the other ball; its own is the one its frog holds at {head.X:0},{head.Y:0}"
+                );
+                _mine = (head.X, head.Y);
+                _moved = (0, 0);
+                return new Hold(head.X, head.Y, picture);
             }
             Thread.Sleep(Poll);
         }
         return null;
     }
+
+    private static bool Still(PictureBlob ball, (float X, float Y)? last) =>
+        last is { } l && Math.Abs(ball.X - l.X) < 1.5f && Math.Abs(ball.Y - l.Y) < 1.5f;
 
     /// <summary>
     /// Its own ball in a look: at the start of a level the one by the green frog, and from then on the one
@@ -531,12 +539,6 @@ public sealed class WindowPlayer
         }
         return best;
     }
-
-    /// <summary>Whether a ball has nothing under it to lie on, as far as the walls seen so far tell.</summary>
-    private bool InAir(PictureBlob ball) =>
-        _map is { } map
-        && map.WallDistance(ball.X, ball.Y + _radius + 3) > 2
-        && map.RimDistance(ball.X, ball.Y) > _radius + 3;
 
     /// <summary>
     /// Whether the green frog holds a ball up over its head: a ball that has rolled to a stop beside it
