@@ -7,11 +7,13 @@ namespace Lilyhoop.Desktop.Tests;
 
 /// <summary>
 /// The first ten levels in a row, as a new player meets them: by mouse, in the real window, from a fresh
-/// data folder, trying a lost level again through its end screen. It plays for several minutes, so it
-/// plays only when LILYHOOP_TEN_LEVELS=1 (from level LILYHOOP_TEN_LEVELS_FROM on when that is set), and keeps a picture of every level's start and end screen, and
-/// what happened, in LILYHOOP_TEN_LEVELS_SHOTS (a new temporary folder when that is not set).
+/// data folder, trying a lost level again through its end screen. It plays for several minutes, so
+/// `./test` leaves it out unless it is asked for by name; it starts from level LILYHOOP_TEN_LEVELS_FROM
+/// when that is set, and keeps a picture of every level's start and end screen, and what happened, in
+/// LILYHOOP_TEN_LEVELS_SHOTS (a new temporary folder when that is not set).
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Length", "Minutes")]
 public sealed class TenLevelsWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const int Levels = 10;
@@ -20,10 +22,8 @@ public sealed class TenLevelsWindowTests(VirtualDisplay display, ITestOutputHelp
     private static readonly TimeSpan LevelPatience = TimeSpan.FromSeconds(240);
 
     [Fact]
-    public void A_new_player_plays_the_first_ten_levels_in_a_row_in_the_window_when_asked_to()
+    public void A_new_player_plays_the_first_ten_levels_in_a_row_in_the_window()
     {
-        if (Environment.GetEnvironmentVariable("LILYHOOP_TEN_LEVELS") != "1")
-            return;
         var shots =
             Environment.GetEnvironmentVariable("LILYHOOP_TEN_LEVELS_SHOTS")
             ?? Directory.CreateTempSubdirectory("lilyhoop-ten-levels-").FullName;

@@ -33,6 +33,9 @@ public static class Theme
     public static readonly Vector4 TextGold = Rgb(0xFF, 0xD9, 0x3D);
     public static readonly Vector4 Outline = Rgb(0x22, 0x1E, 0x2A);
     public static readonly Vector4 Shade = Rgb(0x14, 0x1C, 0x26, 0.84f);
+
+    // The end screen's title stands where the match's level label is, which must not read through it.
+    public static readonly Vector4 EndShade = Rgb(0x14, 0x1C, 0x26, 0.93f);
     public static readonly Vector4 Gold = Rgb(0xFF, 0xCC, 0x33);
     public static readonly Vector4 Charcoal = Rgb(0x2A, 0x2A, 0x36);
     public static readonly Vector4 Snow = Rgb(0xF6, 0xF8, 0xFC);

@@ -26,7 +26,7 @@ public static class EndLayout
     {
         var root = Widgets.Fill(canvas, "End");
         var shade = root.Object.AddComponent<UiImage>();
-        shade.Color = Theme.Shade;
+        shade.Color = Theme.EndShade;
         shade.RaycastTarget = true;
         var end = root.Object.AddComponent<PanelEnd>();
 
