@@ -10,7 +10,9 @@ public class BootstrapTests
     [Fact]
     public void The_first_scene_starts_the_services_and_puts_the_banner_in_the_bottom_strip()
     {
-        using var run = TestRun.Start(ServicesContent.Place);
+        // Real time that stands still, so that however long the services take to start on a busy machine,
+        // the banner still shows its first creative.
+        using var run = TestRun.Start(ServicesContent.Place, realTime: new ManualTimeSource());
 
         Assert.True(run.FramesUntil(() => RFirebaseManager.initialized && HouseAdView.Banner != null));
 
