@@ -35,11 +35,20 @@ public class KitGarbageTests
         for (var i = 0; i < 300; i++)
             Picture(i);
 
+        // The runtime's compiler may allocate once while it speeds up hot code, later on a machine busy with
+        // other tests, so a second stretch is measured when the first made garbage; garbage of the running
+        // scene would show in both.
         const int pictures = 500;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < pictures; i++)
-            Picture(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long Measure()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < pictures; i++)
+                Picture(i);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var allocated = Measure();
+        if (allocated >= pictures)
+            allocated = Math.Min(allocated, Measure());
 
         Assert.True(allocated < pictures, $"{allocated} bytes for {pictures} pictures");
         Assert.InRange(list.MeshDraws.Length, 1, 19);

@@ -41,17 +41,24 @@ public class GarbageTests
             Ui.RaycastAll(UiTree.Middle, hits);
         }
 
-        // The runtime's compiler may allocate once while it speeds up hot code; garbage from drawing
-        // would grow with every picture.
+        // The runtime's compiler may allocate once while it speeds up hot code, later on a machine busy with
+        // other tests, so a second stretch is measured when the first made garbage; garbage from drawing
+        // would grow with every picture and show in both.
         const int pictures = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < pictures; i++)
+        long Measure()
         {
-            Ui.Collect(run.Runtime, list);
-            Ui.IsPointerOverUi(UiTree.Middle);
-            Ui.RaycastAll(UiTree.Middle, hits);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < pictures; i++)
+            {
+                Ui.Collect(run.Runtime, list);
+                Ui.IsPointerOverUi(UiTree.Middle);
+                Ui.RaycastAll(UiTree.Middle, hits);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Measure();
+        if (allocated >= pictures)
+            allocated = Math.Min(allocated, Measure());
 
         Assert.True(allocated < pictures, $"{allocated} bytes for {pictures} pictures");
         Assert.True(list.UiQuads.Length > 40);

@@ -10,9 +10,9 @@ public class BootstrapTests
     [Fact]
     public void The_first_scene_starts_the_services_and_puts_the_banner_in_the_bottom_strip()
     {
-        // Real time that stands still, so that however long the services take to start on a busy machine,
-        // the banner still shows its first creative.
-        using var run = TestRun.Start(ServicesContent.Place, realTime: new ManualTimeSource());
+        // Real time that stands still, so that however many frames the services take to start on a busy
+        // machine, the banner still shows its first creative.
+        using var run = TestRun.Start(ServicesContent.Place, realTime: new StillTime());
 
         Assert.True(run.FramesUntil(() => RFirebaseManager.initialized && HouseAdView.Banner != null));
 
@@ -91,5 +91,10 @@ public class BootstrapTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private sealed class StillTime : IRealTimeSource
+    {
+        public double Seconds => 0;
     }
 }
