@@ -8,7 +8,7 @@ public sealed class GameProbe
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly object _gate = new();
-    private readonly ConcurrentQueue<Action> _questions = new();
+    private readonly GameThreadQuestions _questions = new(Patience);
     private readonly List<Vector2> _presses = [];
     private readonly System.Text.StringBuilder _text = new();
     private readonly List<Key> _keys = [];
@@ -83,24 +83,7 @@ public sealed class GameProbe
     /// Asks the run something on its own thread, in its next frame, and waits for the answer; a run belongs
     /// to its thread, so this is how a test reaches game code. A paused run answers once it resumes.
     /// </summary>
-    public T Ask<T>(Func<T> question)
-    {
-        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _questions.Enqueue(() =>
-        {
-            try
-            {
-                answer.SetResult(question());
-            }
-            catch (Exception e)
-            {
-                answer.SetException(e);
-            }
-        });
-        if (!answer.Task.Wait(Patience))
-            Assert.Fail("the game ran no frame to answer in");
-        return answer.Task.Result;
-    }
+    public T Ask<T>(Func<T> question) => _questions.Ask(question);
 
     /// <summary>Installs a scene called "Probe" with one component that reports here, and what else a test builds.</summary>
     public void Install(Runtime runtime, Action<Scene>? build = null) =>
@@ -115,8 +98,7 @@ public sealed class GameProbe
 
     internal void SawFrame(Runtime runtime)
     {
-        while (_questions.TryDequeue(out var question))
-            question();
+        _questions.Answer();
         lock (_gate)
         {
             foreach (var e in runtime.Input.Events)

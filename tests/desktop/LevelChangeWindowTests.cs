@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Lilyhoop.Game;
 using Silk.NET.OpenGL;
 using Xunit.Abstractions;
@@ -15,7 +14,7 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("lilyhoop-levels-").FullName;
-    private readonly ConcurrentQueue<Action> _onGameThread = new();
+    private readonly GameThreadQuestions _onGameThread = new(Patience);
     private readonly CancellationTokenSource _stop = new();
     private GL? _gl;
     private Thread? _host;
@@ -31,8 +30,7 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
                     GameApp.Install(runtime);
                     runtime.FrameSystems += _ =>
                     {
-                        while (_onGameThread.TryDequeue(out var action))
-                            action();
+                        _onGameThread.Answer();
                     };
                 },
                 GameApp.FirstScene,
@@ -140,24 +138,7 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
         return new GlObjects(buffers, arrays, textures, framebuffers, programs);
     }
 
-    private T Ask<T>(Func<T> question)
-    {
-        var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _onGameThread.Enqueue(() =>
-        {
-            try
-            {
-                answer.SetResult(question());
-            }
-            catch (Exception e)
-            {
-                answer.SetException(e);
-            }
-        });
-        if (!answer.Task.Wait(Patience))
-            Assert.Fail("the game ran no frame to answer in");
-        return answer.Task.Result;
-    }
+    private T Ask<T>(Func<T> question) => _onGameThread.Ask(question);
 
     private static void WaitUntil(Func<bool> condition, string what)
     {

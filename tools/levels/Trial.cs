@@ -38,19 +38,7 @@ public sealed class Trial
         if (n.Length != 20)
             throw new ArgumentException("a row of the opponent's table has 20 numbers");
         RangeValueObject Range(int field) => new() { min = n[2 * field], max = n[2 * field + 1] };
-        return new AIObject
-        {
-            AICheckingTimeTop = Range(0),
-            AITargetTimeTop = Range(1),
-            AIPowerTop = Range(2),
-            AIRandomPercentTop = Range(3),
-            AIRandomRangeTop = Range(4),
-            AICheckingTimeBot = Range(5),
-            AITargetTimeBot = Range(6),
-            AIPowerBot = Range(7),
-            AIRandomPercentBot = Range(8),
-            AIRandomRangeBot = Range(9),
-        };
+        return AIObject.FromRanges(Range);
     }
 
     public static Trial Play(int level, int seed, Side side, AIObject? row = null)

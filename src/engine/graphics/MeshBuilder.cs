@@ -127,11 +127,11 @@ public sealed class MeshBuilder
         return s.Build("Ellipsoid");
     }
 
-    /// <summary>A sphere of near-equal triangles, with no poles to pinch its shading.</summary>
-    public static Mesh Icosphere(float radius = 0.5f, int subdivisions = 2)
+    /// <summary>The twelve corners of a regular icosahedron on the unit sphere.</summary>
+    public static Vector3[] IcosahedronCorners()
     {
         var t = (1f + MathF.Sqrt(5f)) / 2f;
-        List<Vector3> points =
+        Vector3[] corners =
         [
             new(-1, t, 0),
             new(1, t, 0),
@@ -146,8 +146,15 @@ public sealed class MeshBuilder
             new(-t, 0, -1),
             new(-t, 0, 1),
         ];
-        for (var i = 0; i < points.Count; i++)
-            points[i] = Vector3.Normalize(points[i]);
+        for (var i = 0; i < corners.Length; i++)
+            corners[i] = Vector3.Normalize(corners[i]);
+        return corners;
+    }
+
+    /// <summary>A sphere of near-equal triangles, with no poles to pinch its shading.</summary>
+    public static Mesh Icosphere(float radius = 0.5f, int subdivisions = 2)
+    {
+        List<Vector3> points = [.. IcosahedronCorners()];
         List<int> faces =
         [
             0,

@@ -105,21 +105,7 @@ public sealed class GameConfigData
         {
             RangeValueObject Range(int field) =>
                 new() { min = lists[2 * field][row], max = lists[2 * field + 1][row] };
-            AI_Objects.Add(
-                new AIObject
-                {
-                    AICheckingTimeTop = Range(0),
-                    AITargetTimeTop = Range(1),
-                    AIPowerTop = Range(2),
-                    AIRandomPercentTop = Range(3),
-                    AIRandomRangeTop = Range(4),
-                    AICheckingTimeBot = Range(5),
-                    AITargetTimeBot = Range(6),
-                    AIPowerBot = Range(7),
-                    AIRandomPercentBot = Range(8),
-                    AIRandomRangeBot = Range(9),
-                }
-            );
+            AI_Objects.Add(AIObject.FromRanges(Range));
         }
     }
 

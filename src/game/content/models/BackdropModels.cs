@@ -138,6 +138,10 @@ public static class BackdropModels
         return b.Build("Dawn sky");
     }
 
+    /// <summary>A strip of water along the court's floor, darker at its foot.</summary>
+    private static void Pond(MeshBuilder b, Vector4 foot, Vector4 top) =>
+        b.Add(Paint.Gradient(Paint.Box(Left, Bottom, Right - Left, 3.6f), foot, top, "Pond"), Vector3.Zero);
+
     private static Mesh DawnHills()
     {
         var b = new MeshBuilder();
@@ -150,15 +154,7 @@ public static class BackdropModels
     private static Mesh DawnWater()
     {
         var b = new MeshBuilder();
-        b.Add(
-            Paint.Gradient(
-                Paint.Box(Left, Bottom, Right - Left, 3.6f),
-                Theme.Rgb(0x9C, 0xD4, 0xE4),
-                Theme.Rgb(0xBE, 0xE4, 0xEC),
-                "Pond"
-            ),
-            Vector3.Zero
-        );
+        Pond(b, Theme.Rgb(0x9C, 0xD4, 0xE4), Theme.Rgb(0xBE, 0xE4, 0xEC));
         foreach (var x in new[] { -0.5f, 2.4f, 6.2f, 9.5f })
             b.Add(
                 Paint.Flat(
@@ -402,15 +398,7 @@ public static class BackdropModels
     private static Mesh NightWater()
     {
         var b = new MeshBuilder();
-        b.Add(
-            Paint.Gradient(
-                Paint.Box(Left, Bottom, Right - Left, 3.6f),
-                Theme.Rgb(0x3E, 0x4E, 0x80),
-                Theme.Rgb(0x56, 0x68, 0x9E),
-                "Pond"
-            ),
-            Vector3.Zero
-        );
+        Pond(b, Theme.Rgb(0x3E, 0x4E, 0x80), Theme.Rgb(0x56, 0x68, 0x9E));
         // The moon's path on the water.
         for (var i = 0; i < 4; i++)
             b.Add(

@@ -68,7 +68,7 @@ public static class BallModels
             "Ball soccer",
             static () =>
             {
-                var corners = IcosahedronCorners();
+                var corners = MeshBuilder.IcosahedronCorners();
                 return Paint.Vertices(
                     MeshBuilder.Icosphere(R, 4),
                     p =>
@@ -137,7 +137,7 @@ public static class BallModels
             {
                 var b = new MeshBuilder();
                 b.Add(MeshBuilder.Sphere(R * 0.88f), Vector3.Zero, Puffer);
-                foreach (var c in IcosahedronCorners())
+                foreach (var c in MeshBuilder.IcosahedronCorners())
                     b.Add(
                         MeshBuilder.Cone(0.07f, 0.16f, 8),
                         Matrix4x4.CreateFromQuaternion(Toward(c))
@@ -214,7 +214,7 @@ public static class BallModels
             {
                 var b = new MeshBuilder();
                 b.Add(MeshBuilder.Sphere(R * 0.96f), Vector3.Zero, Dough);
-                var corners = IcosahedronCorners();
+                var corners = MeshBuilder.IcosahedronCorners();
                 for (var i = 0; i < corners.Length; i++)
                 {
                     var c = Vector3.Normalize(corners[i] + corners[(i + 5) % corners.Length] * 0.3f);
@@ -229,29 +229,6 @@ public static class BallModels
                 return b.Build("Ball cookie");
             }
         );
-
-    private static Vector3[] IcosahedronCorners()
-    {
-        var t = (1 + MathF.Sqrt(5)) / 2;
-        Vector3[] raw =
-        [
-            new(-1, t, 0),
-            new(1, t, 0),
-            new(-1, -t, 0),
-            new(1, -t, 0),
-            new(0, -1, t),
-            new(0, 1, t),
-            new(0, -1, -t),
-            new(0, 1, -t),
-            new(t, 0, -1),
-            new(t, 0, 1),
-            new(-t, 0, -1),
-            new(-t, 0, 1),
-        ];
-        for (var i = 0; i < raw.Length; i++)
-            raw[i] = Vector3.Normalize(raw[i]);
-        return raw;
-    }
 
     /// <summary>Turns the y axis, along which cones point, toward a direction.</summary>
     private static Quaternion Toward(Vector3 direction)

@@ -3,8 +3,6 @@ namespace Lilyhoop.Game;
 /// <summary>The tutorial's pictures drawn in code: a pointing hand, a throw arrow and a tap ring.</summary>
 public static class HintPictures
 {
-    private static readonly RunLocal<Dictionary<string, Picture>> Made = new(static () => []);
-
     /// <summary>A hand pointing up, its fingertip at the top middle of the picture.</summary>
     public static Picture Hand => Get("Hint hand", () => ShopPictures.Draw("Hint hand", HandShade));
 
@@ -14,16 +12,7 @@ public static class HintPictures
     /// <summary>A blue ring, the mark of a tap.</summary>
     public static Picture Ring => Get("Hint tap ring", () => ShopPictures.Draw("Hint ring", RingShade));
 
-    private static Picture Get(string name, Func<Picture> make)
-    {
-        var made = Made.Value;
-        if (!made.TryGetValue(name, out var picture))
-        {
-            picture = make();
-            made[name] = picture;
-        }
-        return picture;
-    }
+    private static Picture Get(string name, Func<Picture> make) => PictureCache.Get(name, make);
 
     private static Vector4 HandShade(float x, float y)
     {

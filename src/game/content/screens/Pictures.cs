@@ -8,8 +8,6 @@ public static class Pictures
     // Icons are shown larger than pips, up to 120 pixels on a tall screen.
     private const int IconSize = 128;
 
-    private static readonly RunLocal<Dictionary<string, Picture>> Made = new(static () => []);
-
     public static Picture PipFull(Vector4 color, string name) => Get(name, () => Bead(color, name));
 
     public static Picture PipEmpty => Get("Pip empty", () => Bead(Theme.PipEmpty, "Pip empty"));
@@ -37,16 +35,7 @@ public static class Pictures
                 )
         );
 
-    private static Picture Get(string name, Func<Picture> make)
-    {
-        var made = Made.Value;
-        if (!made.TryGetValue(name, out var picture))
-        {
-            picture = make();
-            made[name] = picture;
-        }
-        return picture;
-    }
+    private static Picture Get(string name, Func<Picture> make) => PictureCache.Get(name, make);
 
     /// <summary>A round bead with a dark rim and a soft highlight at the top left.</summary>
     private static Picture Bead(Vector4 color, string name)

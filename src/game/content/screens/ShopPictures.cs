@@ -8,26 +8,26 @@ public static class ShopPictures
 {
     private const int Size = 128;
 
-    private static readonly RunLocal<Dictionary<string, Picture>> Made = new(static () => []);
-
     /// <summary>An item's picture: its skin's models as the court draws them, or a swatch of its colour.</summary>
     public static Picture Swatch(ItemData item)
     {
         var name = "Swatch " + item.itemType + " " + item.ID;
-        var made = Made.Value;
-        if (made.TryGetValue(name, out var picture))
-            return picture;
-        picture = item.itemType switch
-        {
-            ItemData.ItemType.FLY when ShopContent.BallOf(item) is { } ball => SkinPictures.Ball(ball),
-            ItemData.ItemType.BASKET when ShopContent.BasketOf(item) is { } basket => SkinPictures.Basket(
-                basket
-            ),
-            ItemData.ItemType.PLAYER when ShopContent.FrogOf(item) is { } frog => SkinPictures.Frog(frog),
-            _ => Plain(item, name),
-        };
-        made[name] = picture;
-        return picture;
+        return Get(
+            name,
+            () =>
+                item.itemType switch
+                {
+                    ItemData.ItemType.FLY when ShopContent.BallOf(item) is { } ball => SkinPictures.Ball(
+                        ball
+                    ),
+                    ItemData.ItemType.BASKET when ShopContent.BasketOf(item) is { } basket =>
+                        SkinPictures.Basket(basket),
+                    ItemData.ItemType.PLAYER when ShopContent.FrogOf(item) is { } frog => SkinPictures.Frog(
+                        frog
+                    ),
+                    _ => Plain(item, name),
+                }
+        );
     }
 
     /// <summary>A frog's skin is a round blob, a ball a disc with seams, a basket a ring; all in the item's colour.</summary>
@@ -60,16 +60,7 @@ public static class ShopPictures
                 }
         );
 
-    private static Picture Get(string name, Func<Picture> make)
-    {
-        var made = Made.Value;
-        if (!made.TryGetValue(name, out var picture))
-        {
-            picture = make();
-            made[name] = picture;
-        }
-        return picture;
-    }
+    private static Picture Get(string name, Func<Picture> make) => PictureCache.Get(name, make);
 
     /// <summary>Fills a picture from a shader over coordinates from -1 to 1, y up.</summary>
     internal static Picture Draw(string name, Func<float, float, Vector4> shade)
