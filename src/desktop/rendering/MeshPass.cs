@@ -787,7 +787,7 @@ public sealed unsafe class MeshPass : IDisposable
                 _gl.Uniform1(program["uRim"], current.RimStrength);
                 _gl.Uniform1(program["uGloss"], current.Gloss);
             }
-            Submit(batch);
+            SubmitLit(batch);
         }
     }
 
@@ -818,13 +818,23 @@ public sealed unsafe class MeshPass : IDisposable
             _gl.Uniform2(_outline["uPixelsToClip"], width.X, width.Y);
             var c = material.OutlineColor;
             _gl.Uniform4(_outline["uOutlineColour"], c.X, c.Y, c.Z, c.W);
-            Submit(_batches[b]);
+            SubmitOutline(_batches[b]);
         }
         _gl.CullFace(TriangleFace.Back);
     }
 
-    private void Submit(in Batch batch)
+    private void Submit(in Batch batch) => Submit(batch, 0, batch.Mesh.IndexCount);
+
+    private void SubmitLit(in Batch batch) => Submit(batch, 0, batch.Mesh.LitCount);
+
+    private void SubmitOutline(in Batch batch) =>
+        Submit(batch, batch.Mesh.OutlineFirst, batch.Mesh.IndexCount - batch.Mesh.OutlineFirst);
+
+    /// <summary>Draws the batch's copies of the indices from <paramref name="first"/> on.</summary>
+    private void Submit(in Batch batch, uint first, uint count)
     {
+        if (count == 0)
+            return;
         _gl.BindVertexArray(batch.Mesh.Vao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceBuffer);
         const uint stride = FloatsPerInstance * sizeof(float);
@@ -842,14 +852,14 @@ public sealed unsafe class MeshPass : IDisposable
         }
         _gl.DrawElementsInstanced(
             PrimitiveType.Triangles,
-            batch.Mesh.IndexCount,
+            count,
             DrawElementsType.UnsignedInt,
-            null,
+            (void*)(first * sizeof(uint)),
             (uint)batch.Count
         );
         _drawCalls++;
         _drawnInstances += batch.Count;
-        _triangles += batch.Mesh.Triangles * batch.Count;
+        _triangles += (int)count / 3 * batch.Count;
     }
 
     /// <summary>Lays the screen's picture, premultiplied, over the game's rectangle of the window.</summary>

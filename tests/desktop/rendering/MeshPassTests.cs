@@ -216,14 +216,14 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         run.Runtime.Screen.Resize(box.Width, box.Height);
         var camera = Camera.Main!;
         var list = new DrawList();
-        (int[] Picture, int Instances) Draw(int pictures)
+        (int[] Picture, int Instances, int Triangles) Draw(int pictures)
         {
             for (var i = 0; i < pictures; i++)
             {
                 Graphics.Collect(run.Runtime, list);
                 pass.Draw(list, box);
             }
-            return (window.ReadPixels(), pass.LastPicture.Instances);
+            return (window.ReadPixels(), pass.LastPicture.Instances, pass.LastPicture.Triangles);
         }
 
         var copies = Draw(1);
@@ -231,6 +231,13 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Assert.True(
             joined.Instances < copies.Instances - 10,
             $"{joined.Instances} copies drawn once still, {copies.Instances} at first"
+        );
+        // Joined, the blocks' backs go only to the outline and their fronts only to the light: of each
+        // block's triangles drawn twice, about one time's worth is left out.
+        var blocks = run.Runtime.FindObjectsOfType<MeshRenderer>().Count(r => r.Mesh == ScratchScene.Block);
+        Assert.True(
+            joined.Triangles <= copies.Triangles - blocks * ScratchScene.Block.TriangleCount * 2 / 3,
+            $"{joined.Triangles} triangles drawn once still, {copies.Triangles} at first, with {blocks} blocks"
         );
         var differ = PixelsThatDiffer(copies.Picture, joined.Picture, 8);
         Assert.True(differ < copies.Picture.Length / 1000, $"{differ} pixels differ once joined");
