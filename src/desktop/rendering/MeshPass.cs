@@ -75,6 +75,10 @@ public sealed unsafe class MeshPass : IDisposable
     {
         _gl = gl;
         Renderer = gl.GetStringS(StringName.Renderer) ?? "";
+        IsSoftware =
+            Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
         var maxSamples = gl.GetInteger((GetPName)GLEnum.MaxSamples);
         Samples = Math.Clamp(samples ?? (IsSoftware ? 1 : 4), 1, Math.Max(1, maxSamples));
 
@@ -111,10 +115,7 @@ public sealed unsafe class MeshPass : IDisposable
     public string Renderer { get; }
 
     /// <summary>Whether the pictures are drawn by the processor rather than a graphics card.</summary>
-    public bool IsSoftware =>
-        Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-        || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-        || Renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+    public bool IsSoftware { get; }
 
     /// <summary>Samples per pixel: 1 where the driver has no multisampling.</summary>
     public int Samples { get; }
@@ -666,6 +667,10 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.Disable(EnableCap.Blend);
         UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
         DrawLit(plan.Opaque);
+        // A software renderer shades nothing until it is handed a part of the picture; handed the solids
+        // now, its threads shade them while this one readies the outlines, the blended and the interface.
+        if (IsSoftware)
+            _gl.Flush();
         DrawOutlines(plan.OpaqueOutlines, viewProjection, pixelsToClip, toCamera);
 
         if (plan.Transparent.Count > 0)
