@@ -104,21 +104,31 @@ internal sealed unsafe class GpuMesh : IDisposable
         o[12] = outline.Z;
     }
 
-    /// <summary>Replaces the vertices, and the indices too unless none are given.</summary>
+    /// <summary>Replaces the vertices and the indices.</summary>
     public void Upload(ReadOnlySpan<float> vertices, ReadOnlySpan<uint> indices)
     {
         _gl.BindVertexArray(0);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
         _gl.BufferData(BufferTargetARB.ArrayBuffer, vertices, BufferUsageARB.DynamicDraw);
-        if (!indices.IsEmpty)
-        {
-            // The element buffer belongs to the vertex array, so it is bound through it.
-            _gl.BindVertexArray(Vao);
-            _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
-            _gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.DynamicDraw);
-            _gl.BindVertexArray(0);
-            IndexCount = (uint)indices.Length;
-        }
+        // The element buffer belongs to the vertex array, so it is bound through it.
+        _gl.BindVertexArray(Vao);
+        _gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
+        _gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.DynamicDraw);
+        _gl.BindVertexArray(0);
+        IndexCount = (uint)indices.Length;
+        LitCount = IndexCount;
+        OutlineFirst = 0;
+    }
+
+    /// <summary>
+    /// Says that the indices come facing the camera first and facing away after: the lit pass draws only
+    /// the first <paramref name="facing"/>, and the outline, which shows only back faces, only the rest.
+    /// </summary>
+    public void SplitByFacing(uint facing)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(facing, IndexCount);
+        LitCount = facing;
+        OutlineFirst = facing;
     }
 
     /// <summary>The mesh that this is the copy of.</summary>
@@ -127,6 +137,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     public uint Vao { get; }
 
     public uint IndexCount { get; private set; }
+
+    /// <summary>The indices from the first that the lit pass draws: all, unless split by facing.</summary>
+    public uint LitCount { get; private set; }
+
+    /// <summary>The first index that the outline draws, on to the end: 0, unless split by facing.</summary>
+    public uint OutlineFirst { get; private set; }
 
     public int Triangles => (int)IndexCount / 3;
 

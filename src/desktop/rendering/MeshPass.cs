@@ -38,7 +38,7 @@ public sealed unsafe class MeshPass : IDisposable
     private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     private readonly GL _gl;
-    private readonly GlProgram _lit;
+    private readonly GlProgram[] _lit;
     private readonly GlProgram _outline;
     private readonly GlProgram _shadow;
     private readonly GlProgram _composite;
@@ -61,6 +61,7 @@ public sealed unsafe class MeshPass : IDisposable
     private int _batchCount;
     private ViewPlan[] _plans = new ViewPlan[8];
     private int _plainInstance = -1;
+    private bool _shadowsInView;
     private readonly StillBatches _still;
     private int _drawCalls;
     private int _drawnInstances;
@@ -77,7 +78,21 @@ public sealed unsafe class MeshPass : IDisposable
         var maxSamples = gl.GetInteger((GetPName)GLEnum.MaxSamples);
         Samples = Math.Clamp(samples ?? (IsSoftware ? 1 : 4), 1, Math.Max(1, maxSamples));
 
-        _lit = new GlProgram(gl, ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit = new GlProgram[3];
+        foreach (var kind in Enum.GetValues<LitKind>())
+        {
+            var define = kind switch
+            {
+                LitKind.Unlit => ShaderSources.Unlit,
+                LitKind.Shadowed => ShaderSources.Shadowed,
+                _ => null,
+            };
+            _lit[(int)kind] = new GlProgram(
+                gl,
+                ShaderSources.Variant(ShaderSources.LitVertex, define),
+                ShaderSources.Variant(ShaderSources.LitFragment, define)
+            );
+        }
         _outline = new GlProgram(gl, ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         _shadow = new GlProgram(gl, ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         _composite = new GlProgram(gl, ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
@@ -85,8 +100,8 @@ public sealed unsafe class MeshPass : IDisposable
         _instanceBuffer = gl.GenBuffer();
         _emptyVao = gl.GenVertexArray();
 
-        gl.UseProgram(_lit.Handle);
-        gl.Uniform1(_lit["uShadowMap"], ShadowUnit);
+        gl.UseProgram(_lit[(int)LitKind.Shadowed].Handle);
+        gl.Uniform1(_lit[(int)LitKind.Shadowed]["uShadowMap"], ShadowUnit);
         gl.UseProgram(_composite.Handle);
         gl.Uniform1(_composite["uPicture"], PictureUnit);
         gl.UseProgram(0);
@@ -245,6 +260,7 @@ public sealed unsafe class MeshPass : IDisposable
         {
             var view = views[v];
             var draws = list.DrawsOf(view);
+            CoarsenSmall(draws, view);
             EnsureSortSpace(draws.Length);
             var plan = new ViewPlan();
 
@@ -276,6 +292,28 @@ public sealed unsafe class MeshPass : IDisposable
                 plan.MovingCasters = Emit(draws, count, byMaterial: false, cache, false);
             }
             _plans[v] = plan;
+        }
+    }
+
+    /// <summary>
+    /// Draws each mesh that is small in the view as its coarse copy, where it has one: below a size the
+    /// facets of the copy are within a pixel of the full mesh's, and all three passes pay for every triangle.
+    /// </summary>
+    private static void CoarsenSmall(Span<MeshDraw> draws, in CameraView view)
+    {
+        var viewProjection = view.ViewProjection;
+        // Pixels for a world unit at a clip depth of one: a perspective view shrinks it with depth.
+        var pixelsPerUnit = MathF.Abs(view.Projection.M22) * view.PixelHeight * 0.5f;
+        for (var i = 0; i < draws.Length; i++)
+        {
+            ref var draw = ref draws[i];
+            if (draw.Mesh.Coarse is not { } coarse)
+                continue;
+            var bounds = draw.WorldBounds;
+            var depth = Vector4.Transform(new Vector4(bounds.Center, 1f), viewProjection).W;
+            var across = bounds.Size.Length() * pixelsPerUnit / MathF.Max(depth, 1e-3f);
+            if (across < Mesh.CoarseBelowPixels)
+                draw = draw with { Mesh = coarse };
         }
     }
 
@@ -315,7 +353,8 @@ public sealed unsafe class MeshPass : IDisposable
         return _plainInstance;
     }
 
-    // Few batches, and mostly in order already from the last picture's sort of the same scene.
+    // Few batches, and mostly in order already from the last picture's sort of the same scene. Within a
+    // queue, batches of one lit program go together.
     private void SortNearestFirst(Range range)
     {
         for (var i = range.Start + 1; i < range.Start + range.Count; i++)
@@ -331,8 +370,19 @@ public sealed unsafe class MeshPass : IDisposable
         }
 
         static bool Before(in Batch a, in Batch b) =>
-            a.Material.Queue != b.Material.Queue ? a.Material.Queue < b.Material.Queue : a.Near < b.Near;
+            a.Material.Queue != b.Material.Queue ? a.Material.Queue < b.Material.Queue
+            : Kind(a.Material) != Kind(b.Material) ? Kind(a.Material) < Kind(b.Material)
+            : a.Near < b.Near;
     }
+
+    /// <summary>
+    /// The lit program that a material is drawn with, in the order drawn: changing program costs a software
+    /// renderer far more than the shading that the order saves, and the unlit scenery lies furthest back.
+    /// </summary>
+    private static LitKind Kind(Material material) =>
+        material.Unlit ? LitKind.Unlit
+        : material.ReceivesShadow ? LitKind.Shadowed
+        : LitKind.Plain;
 
     private static bool Solid(in MeshDraw d) => d.Material.Queue < RenderQueue.Transparent;
 
@@ -684,6 +734,7 @@ public sealed unsafe class MeshPass : IDisposable
             Submit(_batches[b]);
     }
 
+    /// <summary>Sets what the lit programs share for a view, and leaves culling of back faces on.</summary>
     private void UseLit(
         in SceneLight light,
         in Matrix4x4 viewProjection,
@@ -694,33 +745,49 @@ public sealed unsafe class MeshPass : IDisposable
     {
         _gl.Enable(EnableCap.CullFace);
         _gl.CullFace(TriangleFace.Back);
-        _gl.UseProgram(_lit.Handle);
-        SetMatrix(_lit["uViewProjection"], viewProjection);
-        SetMatrix(_lit["uLightViewProjection"], lightViewProjection);
+        _shadowsInView = shadows;
         var toLight = -light.Direction;
-        _gl.Uniform3(_lit["uToLight"], toLight.X, toLight.Y, toLight.Z);
-        _gl.Uniform3(_lit["uToCamera"], toCamera.X, toCamera.Y, toCamera.Z);
-        _gl.Uniform3(_lit["uLightColour"], light.Color.X, light.Color.Y, light.Color.Z);
-        _gl.Uniform3(_lit["uShade"], light.Shade.X, light.Shade.Y, light.Shade.Z);
-        _gl.Uniform1(_lit["uShadowStrength"], shadows ? light.ShadowStrength : 0f);
-        _gl.Uniform2(_lit["uShadowTexel"], 1f / ShadowMapSize, 1f / ShadowMapSize);
+        foreach (var lit in _lit)
+        {
+            _gl.UseProgram(lit.Handle);
+            SetMatrix(lit["uViewProjection"], viewProjection);
+            SetMatrix(lit["uLightViewProjection"], lightViewProjection);
+            _gl.Uniform3(lit["uToLight"], toLight.X, toLight.Y, toLight.Z);
+            _gl.Uniform3(lit["uToCamera"], toCamera.X, toCamera.Y, toCamera.Z);
+            _gl.Uniform3(lit["uLightColour"], light.Color.X, light.Color.Y, light.Color.Z);
+            _gl.Uniform3(lit["uShade"], light.Shade.X, light.Shade.Y, light.Shade.Z);
+            _gl.Uniform1(lit["uShadowStrength"], light.ShadowStrength);
+            _gl.Uniform2(lit["uShadowTexel"], 1f / ShadowMapSize, 1f / ShadowMapSize);
+        }
     }
+
+    /// <summary>The lit program that a material needs: none of the light's work is done where it shows nothing.</summary>
+    private GlProgram LitFor(Material material) =>
+        Kind(material) is var kind && kind == LitKind.Shadowed && !_shadowsInView
+            ? _lit[(int)LitKind.Plain]
+            : _lit[(int)kind];
 
     private void DrawLit(Range batches)
     {
         Material? current = null;
+        GlProgram? program = null;
         for (var b = batches.Start; b < batches.Start + batches.Count; b++)
         {
             var batch = _batches[b];
+            var wanted = LitFor(batch.Material);
+            if (wanted != program)
+            {
+                program = wanted;
+                current = null;
+                _gl.UseProgram(program.Handle);
+            }
             if (batch.Material != current)
             {
                 current = batch.Material;
-                _gl.Uniform1(_lit["uRim"], current.RimStrength);
-                _gl.Uniform1(_lit["uGloss"], current.Gloss);
-                _gl.Uniform1(_lit["uUnlit"], current.Unlit ? 1 : 0);
-                _gl.Uniform1(_lit["uReceivesShadow"], current.ReceivesShadow ? 1 : 0);
+                _gl.Uniform1(program["uRim"], current.RimStrength);
+                _gl.Uniform1(program["uGloss"], current.Gloss);
             }
-            Submit(batch);
+            SubmitLit(batch);
         }
     }
 
@@ -751,13 +818,23 @@ public sealed unsafe class MeshPass : IDisposable
             _gl.Uniform2(_outline["uPixelsToClip"], width.X, width.Y);
             var c = material.OutlineColor;
             _gl.Uniform4(_outline["uOutlineColour"], c.X, c.Y, c.Z, c.W);
-            Submit(_batches[b]);
+            SubmitOutline(_batches[b]);
         }
         _gl.CullFace(TriangleFace.Back);
     }
 
-    private void Submit(in Batch batch)
+    private void Submit(in Batch batch) => Submit(batch, 0, batch.Mesh.IndexCount);
+
+    private void SubmitLit(in Batch batch) => Submit(batch, 0, batch.Mesh.LitCount);
+
+    private void SubmitOutline(in Batch batch) =>
+        Submit(batch, batch.Mesh.OutlineFirst, batch.Mesh.IndexCount - batch.Mesh.OutlineFirst);
+
+    /// <summary>Draws the batch's copies of the indices from <paramref name="first"/> on.</summary>
+    private void Submit(in Batch batch, uint first, uint count)
     {
+        if (count == 0)
+            return;
         _gl.BindVertexArray(batch.Mesh.Vao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceBuffer);
         const uint stride = FloatsPerInstance * sizeof(float);
@@ -775,14 +852,14 @@ public sealed unsafe class MeshPass : IDisposable
         }
         _gl.DrawElementsInstanced(
             PrimitiveType.Triangles,
-            batch.Mesh.IndexCount,
+            count,
             DrawElementsType.UnsignedInt,
-            null,
+            (void*)(first * sizeof(uint)),
             (uint)batch.Count
         );
         _drawCalls++;
         _drawnInstances += batch.Count;
-        _triangles += batch.Mesh.Triangles * batch.Count;
+        _triangles += (int)count / 3 * batch.Count;
     }
 
     /// <summary>Lays the screen's picture, premultiplied, over the game's rectangle of the window.</summary>
@@ -814,7 +891,8 @@ public sealed unsafe class MeshPass : IDisposable
         _screen?.Dispose();
         _gl.DeleteBuffer(_instanceBuffer);
         _gl.DeleteVertexArray(_emptyVao);
-        _lit.Dispose();
+        foreach (var lit in _lit)
+            lit.Dispose();
         _outline.Dispose();
         _shadow.Dispose();
         _composite.Dispose();
@@ -825,6 +903,13 @@ public sealed unsafe class MeshPass : IDisposable
     private record struct Batch(GpuMesh Mesh, Material Material, int Base, int Count, float Near);
 
     private readonly record struct Range(int Start, int Count);
+
+    private enum LitKind
+    {
+        Shadowed,
+        Plain,
+        Unlit,
+    }
 
     /// <summary>Where a view draws: a framebuffer and the rectangle of it that is the picture.</summary>
     internal readonly record struct Picture(

@@ -26,6 +26,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The lit shaders come in three kinds, chosen by a line put after the version: flat colour with no light
+    /// (<see cref="Unlit"/>), toon light (none), and toon light under cast shadows (<see cref="Shadowed"/>).
+    /// A software renderer runs both sides of every branch for a block of pixels at once, so a material that
+    /// needs no light or no shadow must not pay for them behind an if.
+    /// </summary>
+    public const string Unlit = "UNLIT";
+
+    public const string Shadowed = "SHADOWED";
+
+    /// <summary>The shader with <paramref name="define"/> set, if any.</summary>
+    public static string Variant(string source, string? define)
+    {
+        if (define == null)
+            return source;
+        var endOfVersion = source.IndexOf('\n') + 1;
+        return source[..endOfVersion] + "#define " + define + "\n" + source[endOfVersion..];
+    }
+
     public const string LitVertex =
         """
             #version 330 core
@@ -49,10 +68,14 @@ internal static class ShaderSources
                 vec4 colour;
                 mat4 world = instanceWorld(colour);
                 vec4 position = world * vec4(aPosition, 1.0);
-                vNormal = turnNormal(world, aNormal);
                 vColour = colour * aColour;
+            #ifndef UNLIT
+                vNormal = turnNormal(world, aNormal);
+            #endif
+            #ifdef SHADOWED
                 vec4 light = uLightViewProjection * position;
                 vShadow = light.xyz / light.w * 0.5 + 0.5;
+            #endif
                 gl_Position = uViewProjection * position;
             }
             """;
@@ -70,34 +93,34 @@ internal static class ShaderSources
         uniform float uShadowStrength;
         uniform float uRim;
         uniform float uGloss;
-        uniform bool uUnlit;
-        uniform bool uReceivesShadow;
         uniform sampler2DShadow uShadowMap;
         uniform vec2 uShadowTexel;
 
         out vec4 fragColour;
 
+        #ifdef SHADOWED
         float sunlight()
         {
-            if (!uReceivesShadow || any(lessThan(vShadow, vec3(0.0))) || any(greaterThan(vShadow, vec3(1.0))))
+            if (any(lessThan(vShadow, vec3(0.0))) || any(greaterThan(vShadow, vec3(1.0))))
                 return 1.0;
             // Two filtered taps half a texel apart: each compares four texels, so the edge comes out soft.
             vec3 apart = vec3(uShadowTexel * 0.5, 0.0);
             return (texture(uShadowMap, vShadow + apart) + texture(uShadowMap, vShadow - apart)) * 0.5;
         }
+        #endif
 
         void main()
         {
-            if (uUnlit)
-            {
-                fragColour = vColour;
-                return;
-            }
+        #ifdef UNLIT
+            fragColour = vColour;
+        #else
             vec3 n = normalize(vNormal);
             float facing = dot(n, uToLight);
             // Two bands, lit and shaded, meeting in a narrow soft edge a little past the side.
             float lit = smoothstep(-0.02, 0.14, facing);
+        #ifdef SHADOWED
             lit *= 1.0 - uShadowStrength * (1.0 - sunlight());
+        #endif
             vec3 colour = vColour.rgb * mix(uShade, vec3(1.0), lit) * uLightColour;
 
             float edge = 1.0 - max(dot(n, uToCamera), 0.0);
@@ -110,6 +133,7 @@ internal static class ShaderSources
                 colour = mix(colour, vec3(1.0), smoothstep(0.9, 0.94, highlight) * uGloss * lit);
             }
             fragColour = vec4(colour, vColour.a);
+        #endif
         }
         """;
 

@@ -43,8 +43,10 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
 
         if (run.Rest < After)
             return null;
-        if (!run.Written)
-            Write(run, mesh, instances);
+        // The camera looks straight along its own axis, so which way a triangle faces depends on that alone.
+        var toCamera = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+        if (!run.Written || run.ToCamera != toCamera)
+            Write(run, mesh, instances, toCamera);
         return run.Joined;
     }
 
@@ -65,27 +67,20 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         _picture++;
     }
 
-    /// <summary>Every copy's vertices moved to its place in the world and given its colour.</summary>
-    private void Write(Run run, GpuMesh copy, ReadOnlySpan<float> instances)
+    /// <summary>
+    /// Every copy's vertices moved to its place in the world and given its colour, and its triangles put in
+    /// the order that <see cref="GpuMesh.SplitByFacing"/> needs: a block's back half is never lit on the
+    /// screen and its front half never outlined, its sides seen edge-on cover no pixel in either, and the
+    /// thread that draws pays for each triangle it is given.
+    /// </summary>
+    private void Write(Run run, GpuMesh copy, ReadOnlySpan<float> instances, Vector3 toCamera)
     {
         var mesh = copy.Source;
         var copies = instances.Length / floatsPerInstance;
         var n = mesh.VertexCount;
         run.Joined ??= GpuMesh.Written(gl, mesh);
         Grow(ref run.Vertices, n * copies * GpuMesh.VertexFloats);
-        var indices = ReadOnlySpan<uint>.Empty;
-        if (run.IndexedCopies != copies)
-        {
-            var each = mesh.Indices.Length;
-            Grow(ref run.Indices, each * copies);
-            for (var c = 0; c < copies; c++)
-            {
-                for (var i = 0; i < each; i++)
-                    run.Indices[c * each + i] = (uint)(mesh.Indices[i] + c * n);
-            }
-            run.IndexedCopies = copies;
-            indices = run.Indices.AsSpan(0, each * copies);
-        }
+        Grow(ref run.Positions, n * copies);
         var data = run.Vertices.AsSpan(0, n * copies * GpuMesh.VertexFloats);
         for (var c = 0; c < copies; c++)
         {
@@ -114,17 +109,61 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
             var turn = Matrix4x4.Transpose(inverse);
             for (var i = 0; i < n; i++)
             {
+                var position = Vector3.Transform(mesh.Positions[i], world);
+                run.Positions[c * n + i] = position;
                 GpuMesh.Write(
                     data,
                     c * n + i,
-                    Vector3.Transform(mesh.Positions[i], world),
+                    position,
                     Unit(Vector3.TransformNormal(mesh.Normals[i], turn), mesh.Normals[i]),
                     (mesh.HasColors ? mesh.Colors[i] : Vector4.One) * colour,
                     Unit(Vector3.TransformNormal(copy.Outline[i], turn), copy.Outline[i])
                 );
             }
         }
-        run.Joined.Upload(data, indices);
+
+        var each = mesh.Indices.Length;
+        Grow(ref run.Indices, each * copies);
+        Grow(ref run.Facing, each / 3 * copies);
+        var facing = 0;
+        var kept = 0;
+        for (var c = 0; c < copies; c++)
+        {
+            for (var t = 0; t < each; t += 3)
+            {
+                var (a, b, d) = (
+                    run.Positions[c * n + mesh.Indices[t]],
+                    run.Positions[c * n + mesh.Indices[t + 1]],
+                    run.Positions[c * n + mesh.Indices[t + 2]]
+                );
+                // Counter-clockwise as the camera sees it, measured on the triangle as placed, mirrors and all.
+                var area = Vector3.Cross(b - a, d - a);
+                var toward = Vector3.Dot(area, toCamera);
+                var side =
+                    toward > EdgeOn * area.Length() ? Side.Facing
+                    : toward < -EdgeOn * area.Length() ? Side.Away
+                    : Side.EdgeOn;
+                run.Facing[c * (each / 3) + t / 3] = side;
+                facing += side == Side.Facing ? 3 : 0;
+                kept += side == Side.EdgeOn ? 0 : 3;
+            }
+        }
+        Span<int> next = [0, -1, facing];
+        for (var c = 0; c < copies; c++)
+        {
+            for (var t = 0; t < each; t += 3)
+            {
+                var side = run.Facing[c * (each / 3) + t / 3];
+                if (side == Side.EdgeOn)
+                    continue;
+                ref var at = ref next[(int)side];
+                for (var k = 0; k < 3; k++)
+                    run.Indices[at++] = (uint)(mesh.Indices[t + k] + c * n);
+            }
+        }
+        run.Joined.Upload(data, run.Indices.AsSpan(0, kept));
+        run.Joined.SplitByFacing((uint)facing);
+        run.ToCamera = toCamera;
         run.Written = true;
 
         static Vector3 Unit(Vector3 v, Vector3 fallback) =>
@@ -144,7 +183,18 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         _runs.Clear();
     }
 
+    // Closer to edge-on than this, a triangle seen along the camera's axis is a sliver a thousandth of its
+    // size wide, and covers no pixel lit or outlined: the outline moves corners that meet on the screen alike.
+    private const float EdgeOn = 1e-3f;
+
     private readonly record struct Key(Camera Camera, GpuMesh Mesh, Material Material);
+
+    private enum Side : byte
+    {
+        Facing,
+        EdgeOn,
+        Away,
+    }
 
     private sealed class Run
     {
@@ -156,8 +206,10 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         public GpuMesh? Joined;
         public bool Written;
         public float[] Vertices = [];
+        public Vector3[] Positions = [];
         public uint[] Indices = [];
-        public int IndexedCopies = -1;
+        public Side[] Facing = [];
+        public Vector3 ToCamera;
 
         public bool Holds(ReadOnlySpan<float> instances) =>
             instances.Length == _length && instances.SequenceEqual(_instances.AsSpan(0, _length));

@@ -76,5 +76,28 @@ public sealed class Mesh
 
     public ReadOnlySpan<int> Indices => _indices;
 
+    /// <summary>
+    /// The same shape with fewer triangles, that looks the same when the mesh is drawn small: a host that
+    /// pays for every triangle draws this one below <see cref="CoarseBelowPixels"/> across on the screen.
+    /// </summary>
+    public Mesh? Coarse { get; private set; }
+
+    /// <summary>How many pixels across the mesh's bounds may span on the screen for its coarse copy to show.</summary>
+    public const float CoarseBelowPixels = 96f;
+
+    /// <summary>
+    /// Gives the mesh its coarse copy, once, when the copy saves enough triangles to be worth a mesh of
+    /// its own; returns whether it was kept.
+    /// </summary>
+    public bool KeepCoarse(Mesh coarse)
+    {
+        if (Coarse != null)
+            throw new InvalidOperationException($"{Name} has a coarse copy already");
+        if (coarse == this || coarse.TriangleCount * 4 > TriangleCount * 3)
+            return false;
+        Coarse = coarse;
+        return true;
+    }
+
     public override string ToString() => Name;
 }

@@ -18,7 +18,37 @@ public sealed class MeshBuilder
     private bool _coloured;
     private bool _allHaveUvs = true;
 
+    [ThreadStatic]
+    private static float _detail;
+
     public int VertexCount => _positions.Count;
+
+    /// <summary>
+    /// The share of its segments that a round shape is built with, 1 unless <see cref="AtDetail"/> says
+    /// otherwise: the coarse copy of a model, drawn when it is small on the screen, is the same code run at a
+    /// lower detail.
+    /// </summary>
+    public static float Detail => _detail == 0f ? 1f : _detail;
+
+    /// <summary>Builds with round shapes at <paramref name="detail"/> of their segments, on this thread.</summary>
+    public static T AtDetail<T>(float detail, Func<T> build)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(detail);
+        var was = _detail;
+        _detail = detail;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _detail = was;
+        }
+    }
+
+    /// <summary>A count of segments at the present detail: never fewer than <paramref name="fewest"/>, nor more than asked for.</summary>
+    public static int Detailed(int count, int fewest) =>
+        count <= fewest ? count : Math.Clamp((int)MathF.Round(count * Detail), fewest, count);
 
     /// <summary>Adds a part, moved by a matrix and multiplied by a colour if one is given.</summary>
     public MeshBuilder Add(Mesh part, Matrix4x4 transform, Vector4? color = null)
@@ -86,8 +116,8 @@ public sealed class MeshBuilder
     /// <summary>A sphere stretched along its axes, with longitude and latitude lines, poles on y.</summary>
     public static Mesh Ellipsoid(Vector3 radii, int segments = 24, int rings = 12)
     {
-        segments = Math.Max(3, segments);
-        rings = Math.Max(2, rings);
+        segments = Math.Max(3, Detailed(segments, 8));
+        rings = Math.Max(2, Detailed(rings, 4));
         var s = new Shape();
         for (var r = 0; r <= rings; r++)
         {
@@ -218,6 +248,7 @@ public sealed class MeshBuilder
             8,
             1,
         ];
+        subdivisions = Detail < 1f ? Math.Min(subdivisions, Math.Max(1, subdivisions - 1)) : subdivisions;
         for (var level = 0; level < Math.Clamp(subdivisions, 0, 6); level++)
         {
             var midpoints = new Dictionary<long, int>();
@@ -271,7 +302,7 @@ public sealed class MeshBuilder
     /// <summary>A cylinder with round ends, standing on y; <paramref name="height"/> includes the ends.</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16, int rings = 4)
     {
-        rings = Math.Max(1, rings);
+        rings = Math.Max(1, Detailed(rings, 2));
         var straight = Math.Max(0f, height - 2f * radius) / 2f;
         var profile = new List<Vector2>();
         var normals = new List<Vector2>();
@@ -486,7 +517,7 @@ public sealed class MeshBuilder
     /// <summary>A ring lying flat in the x-z plane, as a hoop lies: <paramref name="radius"/> to the tube's centre.</summary>
     public static Mesh Torus(float radius = 0.4f, float tube = 0.1f, int segments = 40, int sides = 10)
     {
-        sides = Math.Max(3, sides);
+        sides = Math.Max(3, Detailed(sides, 4));
         var profile = new List<Vector2>();
         var normals = new List<Vector2>();
         for (var k = 0; k <= sides; k++)
@@ -624,7 +655,7 @@ public sealed class MeshBuilder
     /// <summary>Points around a circle, counter-clockwise, for a sweep's section.</summary>
     public static Vector2[] Circle(float radius, int count)
     {
-        count = Math.Max(3, count);
+        count = Math.Max(3, Detailed(count, 6));
         var points = new Vector2[count];
         for (var i = 0; i < count; i++)
         {
@@ -641,7 +672,7 @@ public sealed class MeshBuilder
         string name
     )
     {
-        segments = Math.Max(3, segments);
+        segments = Math.Max(3, Detailed(segments, 8));
         var s = new Shape();
         var row = segments + 1;
         for (var i = 0; i < profile.Count; i++)

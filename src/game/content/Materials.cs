@@ -30,8 +30,13 @@ public static class Materials
         }
     }
 
-    public static Material Brick => Get("Brick", Theme.Brick);
+    /// <summary>The court's blocks, in brick.</summary>
+    public static Material Brick => Get("Brick", Theme.Brick, court: true);
 
+    /// <summary>The court's floor blocks that show their grass.</summary>
+    public static Material Turf => Get("Turf", Theme.Grass, court: true);
+
+    /// <summary>Grass away from the court, such as the shop's lily pad, where the frog's shadow falls.</summary>
     public static Material Grass => Get("Grass", Theme.Grass);
 
     public static Material Arrow => Get("Arrow", Theme.Arrow);
@@ -85,7 +90,8 @@ public static class Materials
         Vector4 color,
         bool outlined = true,
         bool transparent = false,
-        bool scenery = false
+        bool scenery = false,
+        bool court = false
     )
     {
         var made = Made.Value;
@@ -101,6 +107,10 @@ public static class Materials
                 material.ReceivesShadow = false;
                 material.RimStrength = 0;
             }
+            // The court's blocks stand in one plane, and the light falls behind it: no shadow can reach a
+            // face of theirs that shows, and looking for one would cost most where they cover most.
+            if (court)
+                material.ReceivesShadow = false;
             made[name] = material;
         }
         return material;

@@ -216,14 +216,14 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         run.Runtime.Screen.Resize(box.Width, box.Height);
         var camera = Camera.Main!;
         var list = new DrawList();
-        (int[] Picture, int Instances) Draw(int pictures)
+        (int[] Picture, int Instances, int Triangles) Draw(int pictures)
         {
             for (var i = 0; i < pictures; i++)
             {
                 Graphics.Collect(run.Runtime, list);
                 pass.Draw(list, box);
             }
-            return (window.ReadPixels(), pass.LastPicture.Instances);
+            return (window.ReadPixels(), pass.LastPicture.Instances, pass.LastPicture.Triangles);
         }
 
         var copies = Draw(1);
@@ -232,16 +232,14 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
             joined.Instances < copies.Instances - 10,
             $"{joined.Instances} copies drawn once still, {copies.Instances} at first"
         );
-        var differ = 0;
-        for (var i = 0; i < copies.Picture.Length; i++)
-        {
-            var (a, b) = (copies.Picture[i], joined.Picture[i]);
-            var most = Math.Max(
-                Math.Abs(Red(a) - Red(b)),
-                Math.Max(Math.Abs(Green(a) - Green(b)), Math.Abs(Blue(a) - Blue(b)))
-            );
-            differ += most > 8 ? 1 : 0;
-        }
+        // Joined, the blocks' backs go only to the outline and their fronts only to the light: of each
+        // block's triangles drawn twice, about one time's worth is left out.
+        var blocks = run.Runtime.FindObjectsOfType<MeshRenderer>().Count(r => r.Mesh == ScratchScene.Block);
+        Assert.True(
+            joined.Triangles <= copies.Triangles - blocks * ScratchScene.Block.TriangleCount * 2 / 3,
+            $"{joined.Triangles} triangles drawn once still, {copies.Triangles} at first, with {blocks} blocks"
+        );
+        var differ = PixelsThatDiffer(copies.Picture, joined.Picture, 8);
         Assert.True(differ < copies.Picture.Length / 1000, $"{differ} pixels differ once joined");
 
         // One block of the wall steps out into the open: the next picture shows it there at once.
@@ -301,6 +299,63 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
             Blue(coloured.Right) > Red(coloured.Right) + 60,
             $"the right ball is {coloured.Right:X6}"
         );
+    }
+
+    [Fact]
+    public void A_mesh_drawn_small_shows_its_coarse_copy_and_looks_as_its_full_mesh_would()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl, samples: 1);
+        var box = window.Fit(Portrait);
+        static Mesh Round() => MeshBuilder.Sphere(1f, 48, 24);
+        var withCoarse = Round();
+        Assert.True(withCoarse.KeepCoarse(MeshBuilder.AtDetail(0.5f, Round)));
+        var fullOnly = Round();
+        var at = new Vector3(1.6f, -1.2f, 0.5f);
+
+        (int Triangles, int[] Picture) Draw(Mesh mesh, float radius)
+        {
+            using var run = TestRun.Start(scene =>
+            {
+                ScratchScene.Build(scene);
+                ScratchScene.Add("Round", mesh, ScratchScene.Ball, at, radius);
+            });
+            run.Runtime.Screen.Resize(box.Width, box.Height);
+            var list = new DrawList();
+            Graphics.Collect(run.Runtime, list);
+            pass.Draw(list, box);
+            return (pass.LastPicture.Triangles, window.ReadPixels());
+        }
+
+        // About 40 pixels across, then 300.
+        var small = Draw(withCoarse, 0.2f);
+        var smallInFull = Draw(fullOnly, 0.2f);
+        Assert.True(
+            small.Triangles < smallInFull.Triangles - withCoarse.TriangleCount / 2,
+            $"{small.Triangles} triangles with the coarse copy, {smallInFull.Triangles} without"
+        );
+        var differ = PixelsThatDiffer(small.Picture, smallInFull.Picture, 24);
+        // A pixel here and there at the edges of the light's bands and the highlight, of the ball's 1100.
+        Assert.True(differ < 40, $"{differ} pixels differ with the coarse copy");
+
+        Assert.Equal(Draw(fullOnly, 1.5f).Triangles, Draw(withCoarse, 1.5f).Triangles);
+    }
+
+    /// <summary>How many pixels of two pictures differ by more than <paramref name="tolerance"/> in some channel.</summary>
+    private static int PixelsThatDiffer(int[] first, int[] second, int tolerance)
+    {
+        var differ = 0;
+        for (var i = 0; i < first.Length; i++)
+        {
+            var (a, b) = (first[i], second[i]);
+            var most = Math.Max(
+                Math.Abs(Red(a) - Red(b)),
+                Math.Max(Math.Abs(Green(a) - Green(b)), Math.Abs(Blue(a) - Blue(b)))
+            );
+            differ += most > tolerance ? 1 : 0;
+        }
+        return differ;
     }
 
     /// <summary>The index in the window's pixels of a world point, moved by some pixels of the picture.</summary>

@@ -38,7 +38,43 @@ public class MeshBuilderTests
                 new(2.2f, 2.2f, 0.2f)
             },
             { "frog-like part list", Frog(), new(1.6f, 1.25f, 1.2f) },
+            { "coarse sphere", Coarse(() => MeshBuilder.Sphere(0.5f)), new(1f, 1f, 1f) },
+            { "coarse icosphere", Coarse(() => MeshBuilder.Icosphere(1f, 3)), new(2f, 2f, 2f) },
+            { "coarse capsule", Coarse(() => MeshBuilder.Capsule(0.25f, 2f)), new(0.5f, 2f, 0.5f) },
+            { "coarse torus", Coarse(() => MeshBuilder.Torus(0.9f, 0.1f)), new(2f, 0.2f, 2f) },
+            { "coarse frog-like part list", Coarse(Frog), new(1.6f, 1.25f, 1.2f) },
         };
+
+    private static Mesh Coarse(Func<Mesh> build) => MeshBuilder.AtDetail(0.5f, build);
+
+    [Fact]
+    public void A_coarse_copy_has_fewer_triangles_but_small_shapes_keep_their_fewest_and_detail_comes_back()
+    {
+        Assert.True(Coarse(Frog).TriangleCount * 2 < Frog().TriangleCount);
+        // Eight segments and four rings are as few as a round shape goes, and fewer are kept as they are.
+        Assert.Equal(
+            MeshBuilder.Sphere(1f, 6, 3).TriangleCount,
+            Coarse(() => MeshBuilder.Sphere(1f, 6, 3)).TriangleCount
+        );
+        Assert.Equal(
+            MeshBuilder.Sphere(1f, 8, 4).TriangleCount,
+            Coarse(() => MeshBuilder.Sphere(1f, 12, 6)).TriangleCount
+        );
+
+        Assert.Throws<InvalidOperationException>(() =>
+            MeshBuilder.AtDetail<Mesh>(0.5f, () => throw new InvalidOperationException())
+        );
+        Assert.Equal(1f, MeshBuilder.Detail);
+        Assert.Equal(24, MeshBuilder.Detailed(24, 6));
+
+        var mesh = Frog();
+        Assert.False(mesh.KeepCoarse(Frog()));
+        Assert.Null(mesh.Coarse);
+        var coarse = Coarse(Frog);
+        Assert.True(mesh.KeepCoarse(coarse));
+        Assert.Same(coarse, mesh.Coarse);
+        Assert.Throws<InvalidOperationException>(() => mesh.KeepCoarse(Coarse(Frog)));
+    }
 
     /// <summary>A body with a mirrored pair of eyes and a squashed belly, as the game builds its frogs.</summary>
     private static Mesh Frog()

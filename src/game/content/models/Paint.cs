@@ -33,19 +33,19 @@ internal static class Paint
         var colours = new List<Vector4>();
         var indices = new List<int>();
         // Each tile is split into a few strips so that it stays round rather than faceted.
-        const int Split = 3;
+        var split = MeshBuilder.Detailed(3, 2);
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
                 var c = tile(row, column);
                 var first = positions.Count;
-                for (var i = 0; i <= Split; i++)
+                for (var i = 0; i <= split; i++)
                 {
-                    var theta = MathF.PI * (row + (float)i / Split) / rows;
-                    for (var j = 0; j <= Split; j++)
+                    var theta = MathF.PI * (row + (float)i / split) / rows;
+                    for (var j = 0; j <= split; j++)
                     {
-                        var phi = MathF.Tau * (column + (float)j / Split) / columns;
+                        var phi = MathF.Tau * (column + (float)j / split) / columns;
                         var n = new Vector3(
                             MathF.Sin(theta) * MathF.Sin(phi),
                             MathF.Cos(theta),
@@ -56,12 +56,12 @@ internal static class Paint
                         colours.Add(c);
                     }
                 }
-                for (var i = 0; i < Split; i++)
+                for (var i = 0; i < split; i++)
                 {
-                    for (var j = 0; j < Split; j++)
+                    for (var j = 0; j < split; j++)
                     {
-                        var a = first + i * (Split + 1) + j;
-                        var b = a + Split + 1;
+                        var a = first + i * (split + 1) + j;
+                        var b = a + split + 1;
                         indices.AddRange([a, b, b + 1, a, b + 1, a + 1]);
                     }
                 }

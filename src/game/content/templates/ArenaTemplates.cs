@@ -61,7 +61,7 @@ public static class ArenaTemplates
                 && Transform.Position.X > -2.5f
                 && Transform.Position.X < 11.5f
             )
-                Renderer.Material = Materials.Grass;
+                Renderer.Material = Materials.Turf;
         }
     }
 }
