@@ -10,6 +10,16 @@ public class DownloadTextTests
 {
     private const float TimeoutSeconds = 0.6f;
 
+    // The first request in a process loads and compiles the whole network stack, which on a busy machine
+    // can take longer than a case's short time-out by itself, and it would fall on whichever case ran
+    // first. One request beforehand leaves each case racing only its own host.
+    static DownloadTextTests()
+    {
+        using var server = new LoopbackServer(Host.Answers);
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        _ = client.GetStringAsync($"http://127.0.0.1:{server.Port}/").GetAwaiter().GetResult();
+    }
+
     public enum Host
     {
         Answers,
