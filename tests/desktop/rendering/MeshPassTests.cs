@@ -269,23 +269,19 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
 
         (int Calls, int Left, int Right) Draw(Material second)
         {
-            using var run = TestRun.Start(scene =>
-            {
-                ScratchScene.Build(scene);
-                ScratchScene.Add("Left", ScratchScene.Sphere, red, left, 0.6f);
-                ScratchScene.Add("Right", ScratchScene.Sphere, second, right, 0.6f);
-            });
-            run.Runtime.Screen.Resize(box.Width, box.Height);
-            var list = new DrawList();
-            Graphics.Collect(run.Runtime, list);
-            pass.Draw(list, box);
-            var picture = window.ReadPixels();
-            var camera = Camera.Main!;
-            return (
-                pass.LastPicture.DrawCalls,
-                picture[Pixel(window, box, camera, left)],
-                picture[Pixel(window, box, camera, right)]
+            var drawn = DrawScratch(
+                window,
+                pass,
+                box,
+                () =>
+                {
+                    ScratchScene.Add("Left", ScratchScene.Sphere, red, left, 0.6f);
+                    ScratchScene.Add("Right", ScratchScene.Sphere, second, right, 0.6f);
+                },
+                left,
+                right
             );
+            return (drawn.Stats.DrawCalls, drawn.Probes[0], drawn.Probes[1]);
         }
 
         var alike = Draw(red);
@@ -316,16 +312,13 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
 
         (int Triangles, int[] Picture) Draw(Mesh mesh, float radius)
         {
-            using var run = TestRun.Start(scene =>
-            {
-                ScratchScene.Build(scene);
-                ScratchScene.Add("Round", mesh, ScratchScene.Ball, at, radius);
-            });
-            run.Runtime.Screen.Resize(box.Width, box.Height);
-            var list = new DrawList();
-            Graphics.Collect(run.Runtime, list);
-            pass.Draw(list, box);
-            return (pass.LastPicture.Triangles, window.ReadPixels());
+            var drawn = DrawScratch(
+                window,
+                pass,
+                box,
+                () => ScratchScene.Add("Round", mesh, ScratchScene.Ball, at, radius)
+            );
+            return (drawn.Stats.Triangles, drawn.Picture);
         }
 
         // About 40 pixels across, then 300.
@@ -340,6 +333,32 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Assert.True(differ < 40, $"{differ} pixels differ with the coarse copy");
 
         Assert.Equal(Draw(fullOnly, 1.5f).Triangles, Draw(withCoarse, 1.5f).Triangles);
+    }
+
+    /// <summary>
+    /// One picture of the scratch scene with something added to it, in a run of its own: what the pass drew,
+    /// the pixels, and the colours at some world points.
+    /// </summary>
+    private static (MeshPassStats Stats, int[] Picture, int[] Probes) DrawScratch(
+        GlWindow window,
+        MeshPass pass,
+        Letterbox box,
+        Action add,
+        params Vector3[] probes
+    )
+    {
+        using var run = TestRun.Start(scene =>
+        {
+            ScratchScene.Build(scene);
+            add();
+        });
+        run.Runtime.Screen.Resize(box.Width, box.Height);
+        var list = new DrawList();
+        Graphics.Collect(run.Runtime, list);
+        pass.Draw(list, box);
+        var picture = window.ReadPixels();
+        var camera = Camera.Main!;
+        return (pass.LastPicture, picture, [.. probes.Select(p => picture[Pixel(window, box, camera, p)])]);
     }
 
     /// <summary>How many pixels of two pictures differ by more than <paramref name="tolerance"/> in some channel.</summary>
