@@ -10,6 +10,8 @@ namespace Lilyhoop.Bench;
 /// </summary>
 internal static class WindowBench
 {
+    private const int WarmUpFrames = 60 * 30;
+
     public static WindowResult Run(int level, int seed, int frames)
     {
         var size = new PictureSize(540, 960);
@@ -33,6 +35,9 @@ internal static class WindowBench
         window.Show();
         Picture();
 
+        // Warm up first, as the match without a window does: the runtime recompiles hot code in the
+        // background for several seconds, and the background alone is measured after the match, warm.
+        MatchPlay.Play(game, new FrameMeter(WarmUpFrames) { Draw = Picture }, seed + 1);
         var match = new FrameMeter(frames) { Draw = Picture };
         var play = MatchPlay.Play(game, match, seed);
         var matchCalls = mostDrawCalls;

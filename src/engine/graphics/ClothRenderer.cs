@@ -12,10 +12,11 @@ public sealed class ClothRenderer : Component, IDrawSource
     [NotCopied]
     private Vector3[] _points = [];
 
-    // Cords and knots are a pixel or two across, and a net has hundreds of them, each drawn and shadowed
-    // every picture: a few facets are all that show.
-    private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Cylinder(1f, 1f, 4));
-    private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Sphere(1f, 4, 3));
+    // Cords and knots are a pixel or two across, and a net has hundreds of them, each drawn every picture:
+    // flat shapes turned to the camera, with normals that bend away at their edges as a rod's and a bead's
+    // do, shade as round ones do for a quarter to a third of the triangles.
+    private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Ribbon());
+    private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Bead(6));
 
     public int Layer => Object.Layer;
 
@@ -39,52 +40,61 @@ public sealed class ClothRenderer : Component, IDrawSource
         var tube = _cloth.Shape == ClothShape.Tube;
         var cord = Cord.Value;
         var knot = Knot.Value;
+        var toCamera = emitter.ToCamera;
+        var knotWorld = Facing(toCamera, CordRadius * 1.3f);
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
                 var here = _points[_cloth.IndexOf(column, row)];
-                emitter.Add(
-                    knot,
-                    Material,
-                    Matrix4x4.CreateScale(CordRadius * 1.3f) * Matrix4x4.CreateTranslation(here),
-                    Vector4.One
-                );
+                knotWorld.Translation = here;
+                emitter.Add(knot, Material, knotWorld, Vector4.One);
                 if (row + 1 < rows)
                 {
                     // The net's cords run down and across, in diamonds.
                     var next = tube || column + 1 < columns ? (column + 1) % columns : column;
-                    Rod(ref emitter, cord, here, _points[_cloth.IndexOf(next, row + 1)]);
+                    Rod(ref emitter, cord, toCamera, here, _points[_cloth.IndexOf(next, row + 1)]);
                     var previous = tube || column > 0 ? (column - 1 + columns) % columns : column;
-                    Rod(ref emitter, cord, here, _points[_cloth.IndexOf(previous, row + 1)]);
+                    Rod(ref emitter, cord, toCamera, here, _points[_cloth.IndexOf(previous, row + 1)]);
                 }
             }
         }
     }
 
-    private void Rod(ref DrawEmitter emitter, Mesh cord, Vector3 from, Vector3 to)
+    /// <summary>A cord from one knot to the next, its flat side turned toward the camera about its length.</summary>
+    private void Rod(ref DrawEmitter emitter, Mesh cord, Vector3 toCamera, Vector3 from, Vector3 to)
     {
         var along = to - from;
         var length = along.Length();
         if (length < 1e-4f)
             return;
         var direction = along / length;
-        var rotation = FromUp(direction);
-        var world =
-            Matrix4x4.CreateScale(CordRadius, length, CordRadius)
-            * Matrix4x4.CreateFromQuaternion(rotation)
-            * Matrix4x4.CreateTranslation((from + to) / 2);
+        var side = Vector3.Cross(direction, toCamera);
+        // A cord that points at the camera shows as no more than its knots.
+        if (side.LengthSquared() < 1e-6f)
+            return;
+        side = Vector3.Normalize(side);
+        var facing = Vector3.Cross(side, direction);
+        // A little wider than the cord: a flat strip shades darker toward its edges and reads thinner than a rod.
+        var world = Frame(
+            side * (CordRadius * 1.2f),
+            direction * length,
+            facing * CordRadius,
+            (from + to) / 2
+        );
         emitter.Add(cord, Material!, world, Vector4.One);
     }
 
-    private static Quaternion FromUp(Vector3 direction)
+    /// <summary>A scale with the shape's front, its +Z, turned toward the camera.</summary>
+    private static Matrix4x4 Facing(Vector3 toCamera, float scale)
     {
-        var dot = Vector3.Dot(Vector3.UnitY, direction);
-        if (dot > 0.9999f)
-            return Quaternion.Identity;
-        if (dot < -0.9999f)
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, direction));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+        var up = MathF.Abs(toCamera.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var x = Vector3.Normalize(Vector3.Cross(up, toCamera));
+        var y = Vector3.Cross(toCamera, x);
+        return Frame(x * scale, y * scale, toCamera * scale, Vector3.Zero);
     }
+
+    /// <summary>The transform that takes the shape's x, y and z axes to these, and its origin to <paramref name="at"/>.</summary>
+    private static Matrix4x4 Frame(Vector3 x, Vector3 y, Vector3 z, Vector3 at) =>
+        new(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, at.X, at.Y, at.Z, 1);
 }

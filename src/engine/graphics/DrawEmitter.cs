@@ -19,6 +19,10 @@ public ref struct DrawEmitter
 
     internal Bounds Seen { get; private set; }
 
+    /// <summary>The way to the camera along its axis, in the world, for shapes that turn to face it.</summary>
+    public readonly Vector3 ToCamera =>
+        Vector3.Normalize(new Vector3(_viewMatrix.M13, _viewMatrix.M23, _viewMatrix.M33));
+
     public void Add(Mesh mesh, Material material, Matrix4x4 world, Vector4 tint)
     {
         var bounds = mesh.Bounds.Transformed(world);

@@ -510,6 +510,57 @@ public sealed class MeshBuilder
     public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24) =>
         Lathe([new(radius, -height / 2f), new(radius, height / 2f)], segments, "Cylinder");
 
+    /// <summary>
+    /// A rod seen from the front as a flat strip, one unit long on y and two wide on x, facing +z: its normals
+    /// bend to ±x at its long edges as a rod's do, so that in the light it shades as a round one.
+    /// </summary>
+    public static Mesh Ribbon()
+    {
+        Vector3[] positions =
+        [
+            new(-1, -0.5f, 0),
+            new(0, -0.5f, 0),
+            new(1, -0.5f, 0),
+            new(-1, 0.5f, 0),
+            new(0, 0.5f, 0),
+            new(1, 0.5f, 0),
+        ];
+        Vector3[] normals =
+        [
+            -Vector3.UnitX,
+            Vector3.UnitZ,
+            Vector3.UnitX,
+            -Vector3.UnitX,
+            Vector3.UnitZ,
+            Vector3.UnitX,
+        ];
+        return new Mesh("Ribbon", positions, normals, [0, 1, 4, 0, 4, 3, 1, 2, 5, 1, 5, 4]);
+    }
+
+    /// <summary>
+    /// A bead seen from the front as a flat disc of radius one facing +z, its normals bending outward at the
+    /// rim as a sphere's do.
+    /// </summary>
+    public static Mesh Bead(int segments = 6)
+    {
+        segments = Math.Max(3, segments);
+        var positions = new Vector3[segments + 1];
+        var normals = new Vector3[segments + 1];
+        var indices = new int[segments * 3];
+        normals[0] = Vector3.UnitZ;
+        for (var k = 0; k < segments; k++)
+        {
+            var angle = MathF.Tau * k / segments;
+            var rim = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+            positions[k + 1] = rim;
+            normals[k + 1] = rim;
+            indices[k * 3] = 0;
+            indices[k * 3 + 1] = k + 1;
+            indices[k * 3 + 2] = (k + 1) % segments + 1;
+        }
+        return new Mesh("Bead", positions, normals, indices);
+    }
+
     /// <summary>A cone standing on its base, its point up.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) =>
         Lathe([new(radius, -height / 2f), new(0f, height / 2f)], segments, "Cone");

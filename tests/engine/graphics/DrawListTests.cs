@@ -137,6 +137,61 @@ public class DrawListTests(ITestOutputHelper output)
         Assert.Equal(5, hidden.ParticleCount);
     }
 
+    [Fact]
+    public void A_net_is_drawn_as_a_knot_at_each_point_and_a_cord_to_each_next_one_turned_to_the_camera()
+    {
+        Cloth net = null!;
+        using var run = TestRun.Start(_ =>
+        {
+            var camera = GraphicsFixture.Camera(Vector3.Zero, 4f);
+            // Seen from above and to the side, so that facing the camera is not facing +z.
+            camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.4f, 0f);
+            camera.Transform.Position = camera.Transform.Forward * 10f;
+            var hoop = new SceneObject("Hoop");
+            net = hoop.AddComponent<Cloth>();
+            net.Columns = 8;
+            net.Rows = 4;
+            hoop.AddComponent<ClothRenderer>().Material = GraphicsFixture.Plain;
+        });
+        run.Frames(30);
+        var list = new DrawList();
+
+        GraphicsFixture.Collect(list);
+
+        var toCamera = Camera.Main!.Transform.Forward;
+        var knots = new List<Vector3>();
+        var cords = new List<Matrix4x4>();
+        foreach (var draw in list.DrawsOf(list.Views[0]))
+        {
+            var face = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, draw.World));
+            if (draw.Mesh.Name == "Bead")
+            {
+                Assert.Equal(1f, Vector3.Dot(face, toCamera), 3);
+                knots.Add(draw.World.Translation);
+            }
+            else
+            {
+                Assert.Equal("Ribbon", draw.Mesh.Name);
+                cords.Add(draw.World);
+            }
+        }
+        Assert.Equal(net.ParticleCount, knots.Count);
+        Assert.Equal(2 * net.Columns * (net.Rows - 1), cords.Count);
+        foreach (var cord in cords)
+        {
+            var from = Vector3.Transform(new Vector3(0f, -0.5f, 0f), cord);
+            var to = Vector3.Transform(new Vector3(0f, 0.5f, 0f), cord);
+            Assert.Contains(knots, k => Vector3.Distance(k, from) < 1e-3f);
+            Assert.Contains(knots, k => Vector3.Distance(k, to) < 1e-3f);
+            // Turned about its length as far toward the camera as it goes.
+            var along = Vector3.Normalize(to - from);
+            var face = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, cord));
+            Assert.Equal(0f, Vector3.Dot(face, along), 3);
+            var most = MathF.Sqrt(1f - MathF.Pow(Vector3.Dot(along, toCamera), 2));
+            Assert.Equal(most, Vector3.Dot(face, toCamera), 3);
+        }
+    }
+
     private static ParticleSystem Effect(string name, int layer, int count)
     {
         var effect = new SceneObject(name) { Layer = layer }.AddComponent<ParticleSystem>();

@@ -116,11 +116,7 @@ public class MeshBuilderTests
         var indices = mesh.Indices;
         for (var t = 0; t < indices.Length; t += 3)
         {
-            var (a, b, c) = (
-                mesh.Positions[indices[t]],
-                mesh.Positions[indices[t + 1]],
-                mesh.Positions[indices[t + 2]]
-            );
+            var (a, b, c) = Corners(mesh, t);
             var face = Vector3.Cross(b - a, c - a);
             if (face.Length() < 1e-7f)
                 continue;
@@ -129,6 +125,35 @@ public class MeshBuilderTests
             Assert.True(Vector3.Dot(face, smooth) > 0f, $"{shape}: triangle {t / 3} faces inward");
         }
         AssertNear(size, mesh.Bounds.Size, 0.02f, shape);
+    }
+
+    [Theory]
+    [InlineData("ribbon")]
+    [InlineData("bead")]
+    public void A_flat_stand_in_faces_the_front_and_bends_its_normals_out_toward_its_rim(string shape)
+    {
+        var mesh = shape == "ribbon" ? MeshBuilder.Ribbon() : MeshBuilder.Bead(6);
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = Corners(mesh, t);
+            Assert.True(Vector3.Cross(b - a, c - a).Z > 1e-3f, $"{shape}: triangle {t / 3} does not face +z");
+        }
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var (p, n) = (mesh.Positions[i], mesh.Normals[i]);
+            Assert.Equal(0f, p.Z);
+            Assert.Equal(1f, n.Length(), 4);
+            // Across the middle the normal faces the front; at the rim it points out along the rim.
+            var across = shape == "ribbon" ? new Vector3(p.X, 0f, 0f) : p;
+            var expected = across.Length() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(across);
+            AssertNear(expected, n, 1e-4f, $"{shape}: normal {i}");
+        }
+        AssertNear(
+            shape == "ribbon" ? new Vector3(2f, 1f, 0f) : new Vector3(2f, 2f * MathF.Sin(MathF.PI / 3), 0f),
+            mesh.Bounds.Size,
+            1e-4f,
+            shape
+        );
     }
 
     [Fact]
@@ -227,6 +252,14 @@ public class MeshBuilderTests
             );
         }
     }
+
+    /// <summary>The corners of the triangle whose first index is at <paramref name="first"/>.</summary>
+    private static (Vector3 A, Vector3 B, Vector3 C) Corners(Mesh mesh, int first) =>
+        (
+            mesh.Positions[mesh.Indices[first]],
+            mesh.Positions[mesh.Indices[first + 1]],
+            mesh.Positions[mesh.Indices[first + 2]]
+        );
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance, string what) =>
         Assert.True(

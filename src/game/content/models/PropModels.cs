@@ -49,7 +49,7 @@ public static class PropModels
             {
                 var b = new MeshBuilder();
                 b.Add(
-                    MeshBuilder.Torus(1f, RimTube / HoopRadius),
+                    MeshBuilder.Torus(1f, RimTube / HoopRadius, 40, 8),
                     Matrix4x4.CreateScale(HoopRadius, HoopRadius, HoopDepth)
                 );
                 return b.Build("Hoop");
