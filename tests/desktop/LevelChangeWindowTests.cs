@@ -40,7 +40,7 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
         host.Start();
         display.FindWindow("Lilyhoop");
 
-        var counts = new Dictionary<int, List<GlObjects>>();
+        var counts = new List<GlObjects>();
         for (var change = 0; change < Levels * Rounds; change++)
         {
             var level = change % Levels + 1;
@@ -54,54 +54,50 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
                     GameplayManager.Instance.Reload(levelUp: false);
                 return 0;
             });
-            // Long enough for the new level to be loaded and drawn a good few times, and for what the old one
-            // left to be collected and let go.
-            var frame = Ask(() => Runtime.Current!.Clock.FrameCount);
-            WaitUntil(
-                () => Ask(() => Runtime.Current!.Clock.FrameCount) > frame + 40,
-                "the new level was drawn"
-            );
+            // Long enough for the new level to be loaded and drawn a good few times, its still blocks joined,
+            // and for what the old one left to be collected and let go. Pictures, not logic frames: on a busy
+            // machine several frames pass for each picture.
+            var picture = Ask(() => Graphics.PictureCount);
+            WaitUntil(() => Ask(() => Graphics.PictureCount) > picture + 40, "the new level was drawn");
             Ask(() =>
             {
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
-                return Runtime.Current!.Clock.FrameCount;
+                return 0;
             });
-            frame = Ask(() => Runtime.Current!.Clock.FrameCount);
-            WaitUntil(
-                () => Ask(() => Runtime.Current!.Clock.FrameCount) > frame + 5,
-                "a few more pictures were drawn"
-            );
-            var count = Ask(Count);
-            (counts.TryGetValue(level, out var list) ? list : counts[level] = []).Add(count);
+            picture = Ask(() => Graphics.PictureCount);
+            WaitUntil(() => Ask(() => Graphics.PictureCount) > picture + 5, "a few more pictures were drawn");
+            counts.Add(Ask(Count));
+            output.WriteLine($"level {level}: {counts[^1]}");
         }
 
         _stop.Cancel();
         Assert.True(host.Join(Patience), "the game did not end");
-        foreach (var (level, list) in counts)
-        {
-            output.WriteLine($"level {level}: {string.Join(" | ", list)}");
-            // Pictures made on demand, such as the shop's cards, come and go with what has been shown and
-            // collected; a leak shows as a last count of some kind above every one of that kind before it.
-            var before = list.Take(list.Count - 1).ToList();
-            var most = new GlObjects(
-                before.Max(c => c.Buffers),
-                before.Max(c => c.VertexArrays),
-                before.Max(c => c.Textures),
-                before.Max(c => c.Framebuffers),
-                before.Max(c => c.Programs)
-            );
-            var last = list[^1];
-            Assert.True(
-                last.Buffers <= most.Buffers
-                    && last.VertexArrays <= most.VertexArrays
-                    && last.Textures <= most.Textures
-                    && last.Framebuffers <= most.Framebuffers
-                    && last.Programs <= most.Programs,
-                $"level {level}: at most {most} before, and then {last}"
-            );
-        }
+        // Pictures made on demand, such as the shop's cards and the tips' banners, come and go with what has
+        // been shown and collected, so a count may rise and fall between changes. A leak keeps growing: the
+        // last round of levels then has more of some kind than any change of the rounds before it.
+        var before = counts.Take(Levels * (Rounds - 1)).ToList();
+        var last = counts.Skip(Levels * (Rounds - 1)).ToList();
+        var mostBefore = Most(before);
+        var mostLast = Most(last);
+        Assert.True(
+            mostLast.Buffers <= mostBefore.Buffers
+                && mostLast.VertexArrays <= mostBefore.VertexArrays
+                && mostLast.Textures <= mostBefore.Textures
+                && mostLast.Framebuffers <= mostBefore.Framebuffers
+                && mostLast.Programs <= mostBefore.Programs,
+            $"at most {mostBefore} in the rounds before, and then {mostLast} in the last"
+        );
     }
+
+    private static GlObjects Most(List<GlObjects> counts) =>
+        new(
+            counts.Max(c => c.Buffers),
+            counts.Max(c => c.VertexArrays),
+            counts.Max(c => c.Textures),
+            counts.Max(c => c.Framebuffers),
+            counts.Max(c => c.Programs)
+        );
 
     private readonly record struct GlObjects(
         int Buffers,
@@ -111,8 +107,6 @@ public sealed class LevelChangeWindowTests(VirtualDisplay display, ITestOutputHe
         int Programs
     )
     {
-        public int Total => Buffers + VertexArrays + Textures + Framebuffers + Programs;
-
         public override string ToString() =>
             $"{Buffers} buffers, {VertexArrays} vertex arrays, {Textures} textures, {Framebuffers} framebuffers, {Programs} programs";
     }

@@ -24,6 +24,12 @@ public static class Graphics
     public static int RendererCount => Scene.Renderers.Count;
 
     /// <summary>
+    /// The pictures collected in this run: on a slow display several logic frames pass for each, so what
+    /// waits for something to have been drawn counts these.
+    /// </summary>
+    public static int PictureCount => Scene.Pictures;
+
+    /// <summary>
     /// Refills the list's scene part: a view for each camera in order of depth, and for each view the
     /// live renderers and particles on its layers that reach into it. Allocates nothing once the list has
     /// grown.
@@ -33,6 +39,7 @@ public static class Graphics
         if (Runtime.Current != runtime)
             throw new InvalidOperationException("collect a run's pictures on the thread that runs it");
         var scene = Scene;
+        scene.Pictures++;
         list.ClearScene();
         list.ScreenWidth = runtime.Screen.Width;
         list.ScreenHeight = runtime.Screen.Height;

@@ -11,4 +11,5 @@ internal sealed class GraphicsScene
     public readonly List<Light> Lights = [];
     public readonly List<IDrawSource> Sources = [];
     public readonly List<ParticleSystem> Particles = [];
+    public int Pictures;
 }
