@@ -12,9 +12,9 @@ public sealed class ClothRenderer : Component, IDrawSource
     [NotCopied]
     private Vector3[] _points = [];
 
-    // Cords and knots are a pixel or two across, and a net has hundreds of them, each drawn every picture:
-    // flat shapes turned to the camera, with normals that bend away at their edges as a rod's and a bead's
-    // do, shade as round ones do for a quarter to a third of the triangles.
+    // Cords and knots are a pixel or two across, and a net has hundreds of them, each drawn every picture.
+    // So they are flat shapes turned to the camera, whose normals bend away at their edges as a rod's and a
+    // bead's do: they shade as round ones for a quarter to a third of the triangles.
     private static readonly RunLocal<Mesh> Cord = new(static () => MeshBuilder.Ribbon());
     private static readonly RunLocal<Mesh> Knot = new(static () => MeshBuilder.Bead(6));
 
