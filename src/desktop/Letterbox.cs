@@ -52,6 +52,9 @@ public readonly record struct Letterbox(
         );
     }
 
+    /// <summary>The picture covers the whole drawable, with no bars beside it.</summary>
+    public bool FillsDrawable => X == 0 && Y == 0 && Width == DrawableWidth && Height == DrawableHeight;
+
     /// <summary>
     /// Maps a point in window coordinates (origin top left, y down) into the picture's pixels (origin bottom
     /// left, y up). A point on a bar lands on the nearest edge, so a drag that leaves the picture keeps going.

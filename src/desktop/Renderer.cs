@@ -32,21 +32,32 @@ internal sealed class Renderer : IDisposable
 
     public void Draw(Runtime runtime, Letterbox view)
     {
+        Graphics.Collect(runtime, _list);
+        // The shadow maps go first and the interface is gathered while they are shaded, so that the
+        // window's picture, cleared only after them, holds nothing for their first reader to wait on.
+        _world.Prepare(_list);
+        Ui.Collect(runtime, _list);
+
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Viewport(0, 0, (uint)view.DrawableWidth, (uint)view.DrawableHeight);
-        Clear(Bars);
-
-        _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(view.X, view.Y, (uint)view.Width, (uint)view.Height);
-        Clear(Sky);
-        _gl.Disable(EnableCap.ScissorTest);
+        // A software renderer clears a whole picture for free as it starts one, but a clear of a part of
+        // it is a shape to shade.
+        if (view.FillsDrawable)
+        {
+            Clear(Sky);
+        }
+        else
+        {
+            Clear(Bars);
+            _gl.Enable(EnableCap.ScissorTest);
+            _gl.Scissor(view.X, view.Y, (uint)view.Width, (uint)view.Height);
+            Clear(Sky);
+            _gl.Disable(EnableCap.ScissorTest);
+        }
 
         // What the engine draws lands in the game's rectangle alone.
         _gl.Viewport(view.X, view.Y, (uint)view.Width, (uint)view.Height);
-
-        Graphics.Collect(runtime, _list);
-        _world.Draw(_list, view);
-        Ui.Collect(runtime, _list);
+        _world.Draw(view);
         _interface.Draw(_list, runtime.Screen.Width, runtime.Screen.Height);
     }
 

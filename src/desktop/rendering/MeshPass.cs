@@ -62,6 +62,7 @@ public sealed unsafe class MeshPass : IDisposable
     private ViewPlan[] _plans = new ViewPlan[8];
     private int _plainInstance = -1;
     private bool _shadowsInView;
+    private DrawList? _prepared;
     private readonly StillBatches _still;
     private int _drawCalls;
     private int _drawnInstances;
@@ -129,19 +130,54 @@ public sealed unsafe class MeshPass : IDisposable
     /// </summary>
     public void Draw(DrawList list, Letterbox window)
     {
+        Prepare(list);
+        Draw(window);
+    }
+
+    /// <summary>
+    /// Plans the list's picture and brings the views' shadow maps up to date, to be drawn by
+    /// <see cref="Draw(Letterbox)"/>. A software renderer shades the maps while the caller does work of
+    /// its own, and a view's first shadowed shape waits for every picture being shaded when it is drawn.
+    /// </summary>
+    public void Prepare(DrawList list)
+    {
         _picture++;
         _drawCalls = 0;
         _drawnInstances = 0;
         _triangles = 0;
         _begun.Clear();
+        _prepared = list;
         Plan(list);
         Upload();
+        _gl.Disable(EnableCap.ScissorTest);
+        for (var i = 0; i < list.Views.Length; i++)
+        {
+            if (_plans[i].Shadows != null)
+                _plans[i].ShadowMap = DrawShadows(_plans[i]);
+        }
+        if (IsSoftware)
+            _gl.Flush();
+    }
+
+    /// <summary>Draws the views of the list last given to <see cref="Prepare"/>.</summary>
+    public void Draw(Letterbox window)
+    {
+        var list =
+            _prepared ?? throw new InvalidOperationException("a picture is drawn after it is prepared");
+        _prepared = null;
         _gl.Disable(EnableCap.ScissorTest);
 
         // Without multisampling the screen's views go straight into the window, which saves laying a
         // finished picture over it; with it, they are drawn apart and laid over the game's rectangle.
         var direct = Samples == 1;
-        var windowPicture = new Picture(0, window.X, window.Y, window.Width, window.Height, Scissored: true);
+        var windowPicture = new Picture(
+            0,
+            window.X,
+            window.Y,
+            window.Width,
+            window.Height,
+            Scissored: !window.FillsDrawable
+        );
         var views = list.Views;
         for (var i = 0; i < views.Length; i++)
         {
@@ -631,7 +667,7 @@ public sealed unsafe class MeshPass : IDisposable
 
     private void DrawView(DrawList list, in CameraView view, in ViewPlan plan, Picture picture, bool fresh)
     {
-        var shadowMap = plan.Shadows != null ? DrawShadows(plan) : null;
+        var shadowMap = plan.ShadowMap;
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, picture.Framebuffer);
         _gl.Viewport(picture.X, picture.Y, (uint)picture.Width, (uint)picture.Height);
@@ -937,5 +973,6 @@ public sealed unsafe class MeshPass : IDisposable
         public bool RedrawStill;
         public Range StillCasters;
         public Range MovingCasters;
+        public ShadowMap? ShadowMap;
     }
 }
