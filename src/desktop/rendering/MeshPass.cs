@@ -415,6 +415,7 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>
     /// The lit program that a material is drawn with, in the order drawn: changing program costs a software
     /// renderer far more than the shading that the order saves, and the unlit scenery lies furthest back.
+    /// Shadowed shapes go first: the first of them waits until all that was drawn before it is shaded.
     /// </summary>
     private static LitKind Kind(Material material) =>
         material.Unlit ? LitKind.Unlit
