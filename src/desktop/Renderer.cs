@@ -34,7 +34,7 @@ internal sealed class Renderer : IDisposable
     {
         Graphics.Collect(runtime, _list);
         // The shadow maps go first and the interface is gathered while they are shaded, so that the
-        // window's picture, cleared only after them, holds nothing for their first reader to wait on.
+        // window's picture, cleared only after them, adds nothing for their first reader to wait on.
         _world.Prepare(_list);
         Ui.Collect(runtime, _list);
 

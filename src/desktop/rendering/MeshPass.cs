@@ -149,7 +149,6 @@ public sealed unsafe class MeshPass : IDisposable
         _prepared = list;
         Plan(list);
         Upload();
-        _gl.Disable(EnableCap.ScissorTest);
         for (var i = 0; i < list.Views.Length; i++)
         {
             if (_plans[i].Shadows != null)
