@@ -104,6 +104,14 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
                 ShadeAt(picture, second) < ShadeAt(picture, first) - 20,
                 $"the ball's shadow, {when}"
             );
+        // The hoop stands still throughout: its rim's shadow stays while the ball's moves, and the open
+        // middle of the ring stays lit.
+        var rim = ScratchScene.HoopAt + new Vector3(ScratchScene.HoopRadius, 0f, 0f);
+        foreach (var (picture, when) in new[] { (rested, "at rest"), (moved, "just moved") })
+            Assert.True(
+                ShadeAt(picture, rim) < ShadeAt(picture, ScratchScene.HoopAt) - 20,
+                $"the hoop's shadow, with the ball {when}"
+            );
 
         // A camera that asks for none draws the backdrop unshaded where the shadow fell.
         camera.Shadows = false;

@@ -11,6 +11,9 @@ internal static class ScratchScene
     public static readonly Vector3 BallAt = new(0.9f, 1.2f, 0f);
     public const float BallRadius = 0.45f;
 
+    public static readonly Vector3 HoopAt = new(1f, 3f, 0f);
+    public const float HoopRadius = 0.9f;
+
     private static readonly Vector4 Sky = Rgb(0xCF, 0xEC, 0xF7);
     private static readonly Vector4 Brick = Rgb(0xD9, 0x8E, 0x4A);
     private static readonly Vector4 Grass = Rgb(0x7C, 0xCB, 0x4B);
@@ -33,7 +36,7 @@ internal static class ScratchScene
 
     public static readonly Mesh Block = MeshBuilder.RoundedBox(new Vector3(0.96f, 0.96f, 1f), 0.14f, 3);
     public static readonly Mesh Sphere = MeshBuilder.Icosphere(1f, 3);
-    public static readonly Mesh Ring = MeshBuilder.Torus(0.9f, 0.08f, 40, 10);
+    public static readonly Mesh Ring = MeshBuilder.Torus(HoopRadius, 0.08f, 40, 10);
     public static readonly Mesh Panel = MeshBuilder.RoundedBox(new Vector3(40f, 40f, 0.2f), 0f, 1);
     public static readonly Mesh FrogBody = BuildFrog();
 
@@ -53,7 +56,7 @@ internal static class ScratchScene
         Add("Ball", Sphere, Ball, BallAt, BallRadius);
         var frog = Add("Frog", FrogBody, Frog, new Vector3(-0.6f, -2.9f, 0f));
         frog.Transform.LocalAngle = -8f;
-        var hoop = Add("Hoop", Ring, Hoop, new Vector3(1f, 3f, 0f));
+        var hoop = Add("Hoop", Ring, Hoop, HoopAt);
         hoop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.32f);
         return camera;
     }
