@@ -204,9 +204,6 @@ public sealed class Runtime : IDisposable
         ForEachLive(c => c.HookMask.Focus, c => c.CallFocus(focused));
     }
 
-    /// <summary>Asks the host to end the run.</summary>
-    public void RequestQuit() => QuitRequested = true;
-
     /// <summary>Ends the run: every live component hears <c>OnQuit</c> once.</summary>
     public void Quit()
     {

@@ -110,16 +110,6 @@ public abstract partial class Tween
         Ease ease = DefaultEase
     ) => Vector(target, get, set, to, duration, ease);
 
-    /// <summary>Tweens a number from a given start, whatever the value is now.</summary>
-    public static Tween FromTo(
-        object? target,
-        Action<float> set,
-        float from,
-        float to,
-        float duration,
-        Ease ease = DefaultEase
-    ) => new ValueTween<float, FloatMath>(null, set, to, duration).From(from).Setup(target, ease);
-
     /// <summary>Writes <paramref name="to"/> over <paramref name="from"/> letter by letter, as a typist would.</summary>
     public static Tween Text(
         object? target,
@@ -181,12 +171,6 @@ public abstract partial class Tween
     /// <summary>Kills every tween of a target; returns how many there were.</summary>
     public static int KillTweensOf(object target, bool complete = false) =>
         MotionSystems.Current.ForEachTween(t => ReferenceEquals(t.Target, target), complete);
-
-    public static int KillById(object id, bool complete = false) =>
-        MotionSystems.Current.ForEachTween(t => Equals(t.Id, id), complete);
-
-    public static int KillAll(bool complete = false) =>
-        MotionSystems.Current.ForEachTween(static _ => true, complete);
 
     public static bool IsTweening(object target) =>
         MotionSystems.Current.AnyTween(t => ReferenceEquals(t.Target, target));

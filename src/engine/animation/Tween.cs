@@ -38,8 +38,6 @@ public abstract partial class Tween
     /// <summary>What the tween acts on, for killing by target; a destroyed scene object ends it.</summary>
     public object? Target { get; private set; }
 
-    public object? Id { get; private set; }
-
     /// <summary>Not yet completed or killed.</summary>
     public bool IsAlive => _alive;
 
@@ -53,12 +51,6 @@ public abstract partial class Tween
     public float Elapsed => _elapsed;
 
     internal bool Registered { get; set; }
-
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
 
     /// <summary>Plays <paramref name="loops"/> passes (-1 for no end), each after the first as the mode says.</summary>
     public Tween SetLoops(int loops, LoopMode mode = LoopMode.Restart)
@@ -86,12 +78,6 @@ public abstract partial class Tween
     public Tween SetTarget(object? target)
     {
         Target = target;
-        return this;
-    }
-
-    public Tween SetId(object? id)
-    {
-        Id = id;
         return this;
     }
 
@@ -133,9 +119,6 @@ public abstract partial class Tween
         }
         _alive = false;
     }
-
-    /// <summary>Jumps to the end and completes.</summary>
-    public void Complete() => Kill(complete: true);
 
     public void Pause() => _paused = true;
 

@@ -30,14 +30,6 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         : IsEmpty ? other
         : new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
-    public bool Intersects(Bounds other) =>
-        Min.X <= other.Max.X
-        && Max.X >= other.Min.X
-        && Min.Y <= other.Max.Y
-        && Max.Y >= other.Min.Y
-        && Min.Z <= other.Max.Z
-        && Max.Z >= other.Min.Z;
-
     /// <summary>The box around this one once moved, turned and scaled by a matrix.</summary>
     public Bounds Transformed(in Matrix4x4 m)
     {

@@ -143,14 +143,6 @@ public sealed class Cloth : Component
         }
     }
 
-    /// <summary>Where to draw a particle: between its last two steps, as the bodies are drawn.</summary>
-    public Vector3 GetDrawPosition(int index)
-    {
-        EnsureBuilt();
-        var alpha = Runtime.Current?.Clock.PhysicsAlpha ?? 1f;
-        return Vector3.Lerp(_drawnFrom[index], _positions[index], alpha);
-    }
-
     public void CopyDrawPositions(Span<Vector3> into)
     {
         EnsureBuilt();

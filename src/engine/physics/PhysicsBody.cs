@@ -67,16 +67,7 @@ public sealed class PhysicsBody : Component
     internal Vector2 MoveTarget;
 
     [NotCopied]
-    internal bool HasTurn;
-
-    [NotCopied]
-    internal float TurnTarget;
-
-    [NotCopied]
     internal Vector2 SavedVelocity;
-
-    [NotCopied]
-    internal float SavedSpin;
 
     [NotCopied]
     internal Vector2 FrozenAt;
@@ -332,15 +323,6 @@ public sealed class PhysicsBody : Component
             return;
         HasMove = true;
         MoveTarget = new Vector2(position.X, position.Y);
-    }
-
-    /// <summary>Turns the body to a rotation during the next step, the short way round.</summary>
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (Solid == null)
-            return;
-        HasTurn = true;
-        TurnTarget = Planar.Twist(rotation * Quaternion.Inverse(Rest));
     }
 
     internal PhysicsWorld? World => Solid != null ? PhysicsWorld.Existing : null;

@@ -63,31 +63,20 @@ internal sealed partial class PhysicsWorld
             var position = Planar.ToPlane(s.Position);
             body.PreviousPosition = position;
             body.PreviousAngle = s.Rotation;
-            if (body.HasMove || body.HasTurn)
+            if (body.HasMove)
             {
                 body.SavedVelocity = Planar.ToPlane(s.LinearVelocity);
-                body.SavedSpin = s.AngularVelocity;
-                var velocity =
-                    body.HasMove ? (body.MoveTarget - position) / dt
-                    : body.IsKinematic ? Vector2.Zero
-                    : body.SavedVelocity;
-                var spin =
-                    body.HasTurn ? Planar.Wrap(body.TurnTarget - s.Rotation) / dt
-                    : body.IsKinematic ? 0f
-                    : body.SavedSpin;
-                s.LinearVelocity = Planar.ToSolver(velocity);
-                if (!s.FixedRotation)
-                    s.AngularVelocity = spin;
-                if (!body.IsKinematic)
+                s.LinearVelocity = Planar.ToSolver((body.MoveTarget - position) / dt);
+                if (body.IsKinematic)
+                {
+                    if (!s.FixedRotation)
+                        s.AngularVelocity = 0f;
+                }
+                else
                 {
                     // A move goes where it was told: gravity and drag would fall short of it.
-                    if (body.HasMove)
-                    {
-                        s.IgnoreGravity = true;
-                        s.LinearDamping = 0f;
-                    }
-                    if (body.HasTurn)
-                        s.AngularDamping = 0f;
+                    s.IgnoreGravity = true;
+                    s.LinearDamping = 0f;
                 }
             }
             else if (body.IsKinematic)
@@ -113,30 +102,22 @@ internal sealed partial class PhysicsWorld
         foreach (var body in _bodies)
         {
             var s = body.Solid!;
-            if (body.HasMove || body.HasTurn)
+            if (body.HasMove)
             {
                 if (body.IsKinematic)
                 {
-                    var angle = body.HasTurn
-                        ? s.Rotation + Planar.Wrap(body.TurnTarget - s.Rotation)
-                        : s.Rotation;
-                    s.SetTransform(body.HasMove ? Planar.ToSolver(body.MoveTarget) : s.Position, angle);
+                    s.SetTransform(Planar.ToSolver(body.MoveTarget), s.Rotation);
                     s.LinearVelocity = AVec.Zero;
                     s.AngularVelocity = 0f;
                 }
                 else
                 {
-                    if (body.HasMove)
-                        s.LinearVelocity = Planar.ToSolver(body.SavedVelocity);
-                    if (body.HasTurn && !s.FixedRotation)
-                        s.AngularVelocity = body.SavedSpin;
+                    s.LinearVelocity = Planar.ToSolver(body.SavedVelocity);
                     s.IgnoreGravity = !body.UseGravity;
                     s.LinearDamping = body.LinearDrag;
-                    s.AngularDamping = body.AngularDrag;
                 }
-                if (body.HasMove)
-                    body.FrozenAt = Planar.ToPlane(s.Position);
-                body.HasMove = body.HasTurn = false;
+                body.FrozenAt = Planar.ToPlane(s.Position);
+                body.HasMove = false;
             }
             var constraints = body.Constraints;
             if ((constraints & (BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionY)) != 0)

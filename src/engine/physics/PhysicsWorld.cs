@@ -130,7 +130,7 @@ internal sealed partial class PhysicsWorld
         body.PreviousPosition = new Vector2(position.X, position.Y);
         body.PreviousAngle = angle;
         body.FrozenAt = body.PreviousPosition;
-        body.HasMove = body.HasTurn = false;
+        body.HasMove = false;
         _bodies.Add(body);
         body.MovedHandler ??= moved => OnBodyTransformSet(body);
         t.Moved += body.MovedHandler;
@@ -163,7 +163,7 @@ internal sealed partial class PhysicsWorld
             collider.Fixtures.Clear();
         _world.Remove(solid);
         body.Solid = null;
-        body.HasMove = body.HasTurn = false;
+        body.HasMove = false;
         if (body.MovedHandler != null)
             body.Transform.Moved -= body.MovedHandler;
         _bodies.Remove(body);
