@@ -183,6 +183,10 @@ public class MessagesTests
         rig.Manager.HideNotificationBoard(1);
         Assert.False(first.Object.ActiveSelf);
         Assert.Null(rig.Manager.GetActiveNotification(1));
+        // Hiding what is no longer shown, or never was, is quietly nothing.
+        rig.Manager.HideNotificationBoard(1);
+        rig.Manager.HideNotificationBoard(99);
+        Assert.Equal(0, rig.Run.Log.ErrorCount);
     }
 
     public static TheoryData<PointerAlignment, float, float, float> Placements =>

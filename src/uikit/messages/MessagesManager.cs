@@ -160,7 +160,8 @@ public sealed class MessagesManager : Component
         return null;
     }
 
-    public void HideNotificationBoard(int pId) => GetActiveNotification(pId).SetActive(false);
+    /// <summary>Hides the board with this id if one shows; an id with none on screen is left alone.</summary>
+    public void HideNotificationBoard(int pId) => GetActiveNotification(pId)?.Object.SetActive(false);
 
     /// <summary>Hides the boards when the pointer lies on none of them; true when it closed them.</summary>
     public bool CheckClickOutBoard(UiRect[] boards)
