@@ -79,11 +79,12 @@ public sealed class TileMapView : Component
         {
             foreach (var wall in level.walls ?? [])
                 Place(ref used, wall, Wall);
-            if (TileMap.IsPlaced(level.player))
+            // A marker left of the grid, as one never placed is, is not drawn.
+            if (level.player.X >= 0)
                 Place(ref used, level.player, Player);
-            if (level.haveEnemy && TileMap.IsPlaced(level.enemy))
+            if (level.enemy.X >= 0)
                 Place(ref used, level.enemy, Enemy);
-            if (TileMap.IsPlaced(level.target))
+            if (level.target.X >= 0)
                 Place(ref used, level.target, Target);
         }
         for (var i = used; i < _cells.Count; i++)
