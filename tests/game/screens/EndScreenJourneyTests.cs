@@ -31,9 +31,18 @@ public class EndScreenJourneyTests
         HouseAdView.FullScreen!.Close();
         Assert.True(game.Until(() => HouseAdView.FullScreen == null));
         Assert.True(game.Until(() => GameSave.PlayerCoin != reward), "the bonus is paid");
-        game.Frames(200);
+        // The counter goes on from the reward it showed up to the whole sum, and never back below it.
+        var counted = new List<int>();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            game.Frames(1);
+            counted.Add(int.Parse(end.txtCoinNormal!.Text));
+        }
 
         Assert.Equal(reward * (shown + 1), GameSave.PlayerCoin);
+        Assert.All(counted, c => Assert.InRange(c, reward, reward * (shown + 1)));
+        Assert.Equal(counted.Order(), counted);
+        Assert.Equal(reward * (shown + 1), counted[^1]);
         Assert.Equal("Done", end.txtNoThanks!.Text);
         game.Tap(end.btnNoThanks!);
         game.Frames(5);

@@ -152,7 +152,7 @@ public sealed class PanelEnd : Component
                 _isRewardPress = true;
                 _sweep?.Kill();
                 btnReward?.Object.SetActive(false);
-                CountTo(coinValue * (coinMulti + 1));
+                CountTo(coinValue * (coinMulti + 1), fromShown: true);
                 GameSave.PlayerCoin += coinValue * coinMulti;
             },
             RewardedAdNetwork.None
@@ -188,13 +188,27 @@ public sealed class PanelEnd : Component
         GameplayManager.Instance.Reload(isWin);
     }
 
-    private void CountTo(int value)
+    /// <summary>
+    /// Counts the reward label up to <paramref name="value"/>: from zero as the screen opens, and on from
+    /// what it shows for the bonus, so that the coins already won never seem taken back.
+    /// </summary>
+    private void CountTo(int value, bool fromShown = false)
     {
         _counter?.Kill();
         if (txtCoinNormal == null)
             return;
         var label = txtCoinNormal;
-        _counter = Tween.Count(label, text => label.Text = text, 0, value, CountSeconds, CoinFormat);
+        var from =
+            fromShown
+            && int.TryParse(
+                label.Text,
+                System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var shown
+            )
+                ? shown
+                : 0;
+        _counter = Tween.Count(label, text => label.Text = text, from, value, CountSeconds, CoinFormat);
     }
 
     private static void SetText(UiText? label, int coins)
