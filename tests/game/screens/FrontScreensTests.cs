@@ -87,6 +87,33 @@ public class FrontScreensTests
     }
 
     [Fact]
+    public void The_waiting_text_counts_seconds_in_dots_and_shows_a_new_text_at_once()
+    {
+        using var game = TestGame.Start(scene: GameConstant.GameScene.LOGIN);
+        var waiting = PanelWaitingController.Instance;
+        var label = waiting.txt_text!;
+        waiting.Init("Login");
+        waiting.Show();
+        var seen = new List<string>();
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            game.Frames(1);
+            if (seen.Count == 0 || seen[^1] != label.Text)
+                seen.Add(label.Text);
+        }
+        Assert.Equal(["Login", "Login.", "Login..", "Login..."], seen.Distinct().Order());
+
+        // Shown again two seconds on with a shorter text, of the old one's length with its dots.
+        Assert.True(game.RunUntil(() => label.Text == "Login", 5));
+        waiting.Hide();
+        Assert.True(game.RunUntil(() => (int)game.Runtime.Clock.Time % 4 == 2, 5));
+        waiting.Init("Log");
+        waiting.Show();
+        game.Frames(1);
+        Assert.Equal("Log..", label.Text);
+    }
+
+    [Fact]
     public void A_refused_sign_in_takes_the_waiting_dialog_down_and_says_why()
     {
         using var game = TestGame.Start(scene: GameConstant.GameScene.LOGIN);

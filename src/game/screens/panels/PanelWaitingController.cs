@@ -23,6 +23,7 @@ public sealed class PanelWaitingController : PanelBase<PanelWaitingController>
             _shown != null
             && _shown.Length == _currentText.Length + dots
             && _shown.StartsWith(_currentText, StringComparison.Ordinal)
+            && !_shown.AsSpan(_currentText.Length).ContainsAnyExcept('.')
         )
             return;
         _shown = _currentText + new string('.', dots);
