@@ -132,8 +132,9 @@ public static class DataSaverContainer
 
     /// <summary>
     /// Puts a backup's texts in storage and into the savers of this run. A backup is checked whole before
-    /// anything is written: a key that is no plain saver id (it would name a file outside the data folder)
-    /// or a text that is no entry list refuses it, so a damaged backup never half-replaces the data.
+    /// anything is written: an empty key, a key that would name a file outside the data folder when the
+    /// texts go to files, or a text that is no entry list refuses it, so a damaged backup never
+    /// half-replaces the data.
     /// Returns whether it was applied.
     /// </summary>
     public static bool ImportData(string pJsonData)
@@ -143,7 +144,11 @@ public static class DataSaverContainer
             return false;
         foreach (var entry in entries)
         {
-            if (entry == null || !BinarySaver.IsSafeFileName(entry.k))
+            if (
+                entry == null
+                || string.IsNullOrEmpty(entry.k)
+                || (USE_BINARY && !BinarySaver.IsSafeFileName(entry.k))
+            )
             {
                 Log.Error(
                     "Import refused: the backup names a saver '" + entry?.k + "' that is not a plain id"

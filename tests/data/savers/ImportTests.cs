@@ -72,6 +72,21 @@ public sealed class ImportTests
     }
 
     [Fact]
+    public void A_saver_kept_only_in_preferences_restores_whatever_its_id()
+    {
+        using var run = TestRun.Start();
+        var saver = DataSaverContainer.CreateSaver("progress/1", null)!;
+        saver.Set("1", "old");
+
+        Assert.True(
+            DataSaverContainer.ImportData("""[{"k":"progress/1","v":"[{\"k\":\"1\",\"v\":\"back\"}]"}]""")
+        );
+
+        Assert.Equal("back", saver.Get("1", out _));
+        Assert.False(run.Log.Contains("Import refused", LogLevel.Error));
+    }
+
+    [Fact]
     public void A_backup_file_restores_into_an_empty_data_folder()
     {
         using var folder = new TempFolder();
