@@ -298,5 +298,11 @@ public class AudioManagerTests
         Assert.Equal(0.2f, rig.Level, Tolerance);
         Assert.Null(rig.Records.GetClipByIndex(1, false));
         Assert.Equal(0, rig.Records.GetClip("theme", true, out var index) == null ? -1 : index);
+
+        // A missing name or a record without one finds nothing, and throws nothing.
+        rig.Records.SFXClips.Insert(0, new() { id = 8 });
+        Assert.Null(rig.Records.GetClip(null, false));
+        Assert.Same(pop, rig.Records.GetClip("POP", false, out var at)!.clip);
+        Assert.Equal(1, at);
     }
 }

@@ -172,6 +172,7 @@ public class PanelStackTests
         panels.Root.PopTillNoPanel(stranger);
         panels.Root.PushPanel(home, false);
         panels.Root.PushPanel(null, false);
+        panels.Root.PushPanelToTop(null);
         run.Frames(2);
 
         Assert.Empty(panels.Events);

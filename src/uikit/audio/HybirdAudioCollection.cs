@@ -17,15 +17,15 @@ public sealed class HybirdAudioCollection
         mInstance.Value ??=
             Runtime.Current?.Assets.Load<HybirdAudioCollection>(ResourcePath) ?? new HybirdAudioCollection();
 
-    public Clip? GetClip(string pName, bool pIsMusic) => GetClip(pName, pIsMusic, out _);
+    public Clip? GetClip(string? pName, bool pIsMusic) => GetClip(pName, pIsMusic, out _);
 
-    public Clip? GetClip(string pName, bool pIsMusic, out int pIndex)
+    /// <summary>The record of this name, in any letter case; none for a missing name or record.</summary>
+    public Clip? GetClip(string? pName, bool pIsMusic, out int pIndex)
     {
         var clips = pIsMusic ? musicClips : SFXClips;
-        var wanted = pName.ToLowerInvariant();
-        for (var i = 0; i < clips.Count; i++)
+        for (var i = 0; pName != null && i < clips.Count; i++)
         {
-            if (clips[i].fileName.ToLowerInvariant() == wanted)
+            if (string.Equals(clips[i]?.fileName, pName, StringComparison.OrdinalIgnoreCase))
             {
                 pIndex = i;
                 return clips[i];

@@ -184,9 +184,9 @@ public class PanelStack : Component
         return panel;
     }
 
-    public virtual void PushPanelToTop(PanelController panel)
+    public virtual void PushPanelToTop(PanelController? panel)
     {
-        if (panel == TopPanel)
+        if (panel == null || panel == TopPanel)
             return;
         if (panel.isAlone)
         {
