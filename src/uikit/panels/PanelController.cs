@@ -51,7 +51,10 @@ public class PanelController : PanelStack
     public UiCanvasGroup CanvasGroup =>
         mCanvasGroup ??= GetComponent<UiCanvasGroup>() ?? Object.AddComponent<UiCanvasGroup>();
 
-    /// <summary>The canvas the panel is drawn on.</summary>
+    /// <summary>
+    /// The canvas the panel is drawn on. A canvas is the root of an interface tree, laid out and scaled on its
+    /// own, and every object under it takes pointers; so a panel uses the one above it and never adds one.
+    /// </summary>
     public UiCanvas? Canvas => mCanvas ??= GetComponentInParent<UiCanvas>();
 
     protected override void OnCreate()
