@@ -52,8 +52,9 @@ public class PanelController : PanelStack
         mCanvasGroup ??= GetComponent<UiCanvasGroup>() ?? Object.AddComponent<UiCanvasGroup>();
 
     /// <summary>
-    /// The canvas the panel is drawn on. A canvas is the root of an interface tree, laid out and scaled on its
-    /// own, and every object under it takes pointers; so a panel uses the one above it and never adds one.
+    /// The canvas the panel is drawn on. A canvas is the root of an interface tree, laid out, drawn and
+    /// searched for pointers as a whole, so one added on a panel inside another would draw it twice: a panel
+    /// uses the one above it and adds none.
     /// </summary>
     public UiCanvas? Canvas => mCanvas ??= GetComponentInParent<UiCanvas>();
 
