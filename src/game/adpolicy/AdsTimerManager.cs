@@ -7,8 +7,8 @@ namespace Lilyhoop.Game;
 /// <summary>
 /// Paces interstitials: none before level 5 or for a player who bought no ads, and then only once enough
 /// time has passed since the last one. The intervals come from remote configuration, read at every request,
-/// and the time is the run's own clock since the start, which keeps its pace whatever the time scale, so a
-/// paused game still counts, and stops while the app is in the background.
+/// and the time is the run's frames since the start at their own length, whatever the time scale: time
+/// with the game paused or slowed counts in full.
 /// </summary>
 public sealed class AdsTimerManager : Singleton<AdsTimerManager>
 {
