@@ -148,7 +148,7 @@ public sealed class DataManagerTests
         host.Manager.Save(true);
         coins.Value = 4;
 
-        host.Manager.Import("""[{"k":"../main","v":"[]"}]""");
+        host.Manager.Import("""[{"k":"main","v":"{\"k\":1}"}]""");
         Assert.Equal(4, coins.Value);
 
         host.Manager.Import(
