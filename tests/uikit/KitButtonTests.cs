@@ -62,19 +62,33 @@ public class KitButtonTests
         Assert.Equal(["down", "up", "click"], calls);
     }
 
-    [Fact]
-    public void A_pivot_changed_between_presses_moves_without_a_jump_and_the_button_shrinks_towards_it()
+    // Pinned to the middle, and stretched across the canvas's middle band less 100 units each way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pivot_changed_between_presses_moves_without_a_jump_and_the_button_shrinks_towards_it(
+        bool stretched
+    )
     {
-        var (run, button) = Start<JustButton>();
+        var (run, button) = Start<JustButton>(b =>
+        {
+            if (!stretched)
+                return;
+            var rect = b.GetComponent<UiRect>()!;
+            rect.AnchorMin = new Vector2(0f, 0.45f);
+            rect.AnchorMax = new Vector2(1f, 0.55f);
+            rect.Size = new Vector2(-200f, 0f);
+        });
         using var _ = run;
         var rect = button.GetComponent<UiRect>()!;
         var before = rect.CanvasBounds;
+        var position = rect.Position;
 
         button.mPivotForFX = JustButton.PivotForScale.BotLeft;
         Press(run, Middle);
 
         Assert.Equal(Vector2.Zero, rect.Pivot);
-        Assert.Equal(new Vector2(-150, -100), rect.Position);
+        Assert.Equal(position - 0.5f * rect.Size, rect.Position);
         Assert.Equal(before.Min, rect.CanvasBounds.Min);
         Assert.Equal(before.Min + (before.Max - before.Min) * 0.95f, rect.CanvasBounds.Max);
         Release(run, Middle);

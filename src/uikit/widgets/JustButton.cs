@@ -92,13 +92,16 @@ public class JustButton : UiButton
 
     public void RefreshPivot(UiRect? pRect) => SetPivot(pRect, PivotOf(mPivotForFX));
 
-    /// <summary>Moves a rectangle's pivot while it stays where it is on screen.</summary>
+    /// <summary>
+    /// Moves a rectangle's pivot while it stays where it is on screen. The point that its position is
+    /// measured from slides between the anchors with the pivot, so only the size beyond the anchors' span
+    /// needs making up.
+    /// </summary>
     public static void SetPivot(UiRect? rectTransform, Vector2 pivot)
     {
         if (rectTransform == null)
             return;
-        var size = rectTransform.RectSize();
-        var delta = (pivot - rectTransform.Pivot) * size;
+        var delta = (pivot - rectTransform.Pivot) * rectTransform.Size;
         rectTransform.Pivot = pivot;
         rectTransform.Position += delta;
     }
