@@ -30,6 +30,26 @@ public class PlayRulesTests
     }
 
     [Fact]
+    public void A_second_point_soon_after_a_first_bursts_again_and_the_first_points_end_still_hides_it()
+    {
+        using var game = TestGame.Start(level: 1);
+        var basket = game.Runtime.FindObjectOfType<TargetSimpleGameController>()!;
+        var effect = basket.winEffect!;
+
+        basket.BallIn(new GameEvent.BallEvent_outTarget());
+        game.Frames(30);
+        var flying = effect.GetComponentsInChildren<ParticleSystem>().Sum(s => s.ParticleCount);
+        basket.BallIn(new GameEvent.BallEvent_outTarget());
+        game.Frames(2);
+        var after = effect.GetComponentsInChildren<ParticleSystem>().Sum(s => s.ParticleCount);
+
+        Assert.True(flying > 0, "the first point's burst flies");
+        Assert.True(after > flying, $"a second burst: {flying} particles before, {after} after");
+        game.Frames(60);
+        Assert.False(effect.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void A_ball_that_comes_up_through_the_net_scores_nothing()
     {
         using var game = TestGame.Start(level: 1);

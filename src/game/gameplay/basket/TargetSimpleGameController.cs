@@ -43,6 +43,9 @@ public sealed class TargetSimpleGameController : ITargetGameController
         if (winEffect == null)
             return;
         winEffect.Object.SetActive(true);
+        // A point while the last one's burst still flies starts a burst of its own: playing an effect that
+        // plays goes on where it is.
+        winEffect.Stop();
         winEffect.Play();
         WaitUtil.Start(EffectSeconds, _ => DisableEffect());
     }
