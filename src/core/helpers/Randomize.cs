@@ -14,7 +14,8 @@ public static class Randomize
 
     public static int GetRandomIndexOfChances(List<int> chances) => Pick(CollectionsMarshal.AsSpan(chances));
 
-    // An empty or all-zero table, or a draw that lands exactly on the total, falls back to the first index.
+    // An empty or all-zero table falls back to the first index. The draw may land exactly on the total:
+    // that is the last index with a chance, never one without.
     private static int Pick(ReadOnlySpan<float> chances)
     {
         var total = 0f;
@@ -22,15 +23,17 @@ public static class Randomize
             total += chance;
         var roll = Runtime.Current!.Random.Range(0f, total);
         var sum = 0f;
+        var last = 0;
         for (var i = 0; i < chances.Length; i++)
         {
             if (chances[i] <= 0f)
                 continue;
             sum += chances[i];
+            last = i;
             if (roll < sum)
                 return i;
         }
-        return 0;
+        return last;
     }
 
     private static int Pick(ReadOnlySpan<int> chances)
