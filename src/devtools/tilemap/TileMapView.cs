@@ -44,7 +44,10 @@ public sealed class TileMapView : Component
 
     protected override void OnStart()
     {
-        _cube = MeshBuilder.RoundedBox(new Vector3(CellSize), 0.12f);
+        _cube = MeshBuilder.RoundedBox(
+            new Vector3(Map.TileWidth * CellSize, Map.TileHeight * CellSize, CellSize),
+            0.12f
+        );
         _bar = MeshBuilder.RoundedBox(Vector3.One, 0f, 1);
         DrawGrid();
         var marker = new SceneObject("Marker");
