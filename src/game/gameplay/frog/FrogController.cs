@@ -70,7 +70,11 @@ public sealed class FrogController : Component
     public Routine? IDDisableVFX;
 
     [NotCopied]
-    private readonly List<(PhysicsBody Part, Vector3 Offset)> _limbOffsets = [];
+    private readonly List<(PhysicsBody Part, Vector3 Offset, Quaternion Turn)> _limbOffsets = [];
+
+    // How the body was turned when the limbs' offsets were taken.
+    [NotCopied]
+    private Quaternion _madeTurn = Quaternion.Identity;
 
     public int BallID
     {
@@ -106,6 +110,7 @@ public sealed class FrogController : Component
         Checker?.Transform.SetParent(null);
         if (Body != null)
         {
+            _madeTurn = Body.Transform.Rotation;
             foreach (var part in Bodies)
             {
                 if (
@@ -113,7 +118,9 @@ public sealed class FrogController : Component
                     && part != Checker?.Body
                     && part.Object.GetComponentInParent<BallController>() == null
                 )
-                    _limbOffsets.Add((part, part.Transform.Position - Body.Transform.Position));
+                    _limbOffsets.Add(
+                        (part, part.Transform.Position - Body.Transform.Position, part.Transform.Rotation)
+                    );
             }
         }
     }
@@ -397,10 +404,13 @@ public sealed class FrogController : Component
         to.X = Math.Clamp(to.X, level.left + 1, level.right - 1);
         to.Y = Math.Clamp(to.Y, level.bot + 1, level.top - 1);
         body.Position = to;
-        foreach (var (part, offset) in _limbOffsets)
+        // The limbs keep the made frog's pose about the body as it is turned now, so that no joint starts
+        // out of place when the body is tumbling.
+        var turn = body.Rotation * Quaternion.Inverse(_madeTurn);
+        foreach (var (part, offset, made) in _limbOffsets)
         {
-            part.Position = to + offset;
-            part.Rotation = Quaternion.Identity;
+            part.Position = to + Vector3.Transform(offset, turn);
+            part.Rotation = turn * made;
             part.Velocity = body.Velocity;
         }
     }
