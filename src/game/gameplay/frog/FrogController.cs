@@ -70,7 +70,7 @@ public sealed class FrogController : Component
     public Routine? IDDisableVFX;
 
     [NotCopied]
-    private readonly List<(PhysicsBody Part, Vector3 Offset, Quaternion Turn)> _limbOffsets = [];
+    private readonly List<(PhysicsBody Part, Vector3 Offset, Quaternion Rotation)> _limbOffsets = [];
 
     // How the body was turned when the limbs' offsets were taken.
     [NotCopied]

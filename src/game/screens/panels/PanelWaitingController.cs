@@ -8,8 +8,12 @@ public sealed class PanelWaitingController : PanelBase<PanelWaitingController>
     public UiText? txt_text;
     public string _currentText = "";
 
+    // The text and the count of dots last written, so that only a change makes a new text.
     [NotCopied]
-    private string? _shown;
+    private string? _shownText;
+
+    [NotCopied]
+    private int _shownDots = -1;
 
     public void Init(string text) => _currentText = text;
 
@@ -18,15 +22,10 @@ public sealed class PanelWaitingController : PanelBase<PanelWaitingController>
         if (txt_text == null)
             return;
         var dots = (int)Runtime.Clock.Time % DotCycle;
-        // Only a new count of dots makes a new text, once a second.
-        if (
-            _shown != null
-            && _shown.Length == _currentText.Length + dots
-            && _shown.StartsWith(_currentText, StringComparison.Ordinal)
-            && !_shown.AsSpan(_currentText.Length).ContainsAnyExcept('.')
-        )
+        if (dots == _shownDots && _currentText == _shownText)
             return;
-        _shown = _currentText + new string('.', dots);
-        txt_text.Text = _shown;
+        _shownText = _currentText;
+        _shownDots = dots;
+        txt_text.Text = _currentText + new string('.', dots);
     }
 }
