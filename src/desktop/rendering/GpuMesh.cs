@@ -69,8 +69,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
     }
 
-    /// <summary>Buffers for vertices written on the processor, such as copies of a mesh joined into one.</summary>
-    public static GpuMesh Written(GL gl, Mesh source) => new(gl, source, 0) { Outline = [] };
+    /// <summary>Buffers for copies of a mesh joined into one, their vertices written on the processor.</summary>
+    public static GpuMesh Joined(GL gl, Mesh source) => new(gl, source, 0) { Outline = [], IsJoined = true };
+
+    /// <summary>Whether this holds copies of a mesh joined where they stand, rather than the mesh itself.</summary>
+    public bool IsJoined { get; private init; }
+
+    /// <summary>Where each copy joined into this stands: its box in the world.</summary>
+    public List<Bounds> Copies { get; } = [];
 
     /// <summary>The floats that one vertex takes in <see cref="Upload"/>.</summary>
     public const int VertexFloats = FloatsPerVertex;

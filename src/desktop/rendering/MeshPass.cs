@@ -33,6 +33,8 @@ public sealed unsafe class MeshPass : IDisposable
     private const int FloatsPerInstance = 20;
     private const int ShadowUnit = 1;
     private const int PictureUnit = 2;
+    private const int LayerColourUnit = 3;
+    private const int LayerDepthUnit = 4;
 
     // The engine's projections put depth from 0 to 1; OpenGL's clip space runs from -1 to 1.
     private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
@@ -42,13 +44,16 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly GlProgram _outline;
     private readonly GlProgram _shadow;
     private readonly GlProgram _composite;
+    private readonly GlProgram _layerIn;
     private readonly uint _instanceBuffer;
     private readonly uint _emptyVao;
     private readonly Dictionary<int, GpuMesh> _meshes = [];
     private readonly Dictionary<int, KeptTarget> _targets = [];
     private readonly List<int> _deadTargets = [];
     private readonly Dictionary<Camera, ShadowCache> _shadows = [];
-    private readonly List<Camera> _unusedShadows = [];
+    private readonly Dictionary<Camera, StillLayer> _layers = [];
+    private readonly List<Camera> _unused = [];
+    private readonly List<StillLayer.Piece> _pieces = [];
     private readonly HashSet<Surface> _begun = [];
     private Surface? _screen;
     private long _picture;
@@ -101,6 +106,7 @@ public sealed unsafe class MeshPass : IDisposable
         _outline = new GlProgram(gl, ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
         _shadow = new GlProgram(gl, ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         _composite = new GlProgram(gl, ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
+        _layerIn = new GlProgram(gl, ShaderSources.LayerVertex, ShaderSources.LayerFragment);
         _still = new StillBatches(gl, FloatsPerInstance);
         _instanceBuffer = gl.GenBuffer();
         _emptyVao = gl.GenVertexArray();
@@ -109,6 +115,9 @@ public sealed unsafe class MeshPass : IDisposable
         gl.Uniform1(_lit[(int)LitKind.Shadowed]["uShadowMap"], ShadowUnit);
         gl.UseProgram(_composite.Handle);
         gl.Uniform1(_composite["uPicture"], PictureUnit);
+        gl.UseProgram(_layerIn.Handle);
+        gl.Uniform1(_layerIn["uLayerColour"], LayerColourUnit);
+        gl.Uniform1(_layerIn["uLayerDepth"], LayerDepthUnit);
         gl.UseProgram(0);
     }
 
@@ -184,17 +193,17 @@ public sealed unsafe class MeshPass : IDisposable
             if (view.Target is { } target)
             {
                 var surface = TargetSurface(target);
-                DrawView(list, view, _plans[i], surface.Picture, _begun.Add(surface));
+                DrawView(list, view, _plans[i], surface.Picture, _begun.Add(surface), null);
                 surface.Resolve();
             }
             else if (direct)
             {
-                DrawView(list, view, _plans[i], windowPicture, false);
+                DrawView(list, view, _plans[i], windowPicture, false, LayerOf(view.Camera));
             }
             else
             {
                 var surface = ScreenSurface(window.Width, window.Height);
-                DrawView(list, view, _plans[i], surface.Picture, _begun.Add(surface));
+                DrawView(list, view, _plans[i], surface.Picture, _begun.Add(surface), null);
             }
         }
 
@@ -213,7 +222,8 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.UseProgram(0);
         _gl.BindVertexArray(0);
         _gl.ActiveTexture(TextureUnit.Texture0);
-        ForgetUnusedShadows();
+        ForgetUnused(_shadows);
+        ForgetUnused(_layers);
         ForgetDeadTargets();
         _still.EndPicture();
         LastPicture = new MeshPassStats(_drawCalls, _drawnInstances, _triangles, views.Length);
@@ -602,19 +612,32 @@ public sealed unsafe class MeshPass : IDisposable
         return cache;
     }
 
-    private void ForgetUnusedShadows()
+    private StillLayer LayerOf(Camera camera)
     {
-        foreach (var (camera, cache) in _shadows)
+        if (!_layers.TryGetValue(camera, out var layer))
         {
-            if (cache.LastUsed != _picture)
-                _unusedShadows.Add(camera);
+            layer = new StillLayer(_gl);
+            _layers[camera] = layer;
         }
-        foreach (var camera in _unusedShadows)
+        layer.LastUsed = _picture;
+        return layer;
+    }
+
+    /// <summary>Lets go of what was kept for cameras that drew nothing this picture.</summary>
+    private void ForgetUnused<T>(Dictionary<Camera, T> kept)
+        where T : IKeptForCamera
+    {
+        foreach (var (camera, item) in kept)
         {
-            _shadows[camera].Dispose();
-            _shadows.Remove(camera);
+            if (item.LastUsed != _picture)
+                _unused.Add(camera);
         }
-        _unusedShadows.Clear();
+        foreach (var camera in _unused)
+        {
+            kept[camera].Dispose();
+            kept.Remove(camera);
+        }
+        _unused.Clear();
     }
 
     /// <summary>
@@ -665,9 +688,53 @@ public sealed unsafe class MeshPass : IDisposable
         return light * projection * GlDepth;
     }
 
-    private void DrawView(DrawList list, in CameraView view, in ViewPlan plan, Picture picture, bool fresh)
+    private void DrawView(
+        DrawList list,
+        in CameraView view,
+        in ViewPlan plan,
+        Picture picture,
+        bool fresh,
+        StillLayer? layer
+    )
     {
         var shadowMap = plan.ShadowMap;
+        var viewProjection = view.ViewProjection * GlDepth;
+        Matrix4x4.Invert(view.View, out var pose);
+        var toCamera = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
+        var outlinePixels = list.ScreenHeight / LayoutHeight;
+        var pixelsToClip = new Vector2(2f / picture.Width, 2f / picture.Height) * outlinePixels;
+        var lightViewProjection = plan.Shadows?.Light ?? Matrix4x4.Identity;
+
+        var layering = Layering.All;
+        if (layer != null)
+        {
+            var seen = new StillLayer.View(
+                picture.Width,
+                picture.Height,
+                viewProjection,
+                toCamera,
+                pixelsToClip,
+                -list.Light.Direction,
+                list.Light.Color,
+                list.Light.Shade,
+                _still.Writes
+            );
+            if (layer.Settle(seen, LayerPieces(plan)))
+            {
+                layering = Layering.Rest;
+                // Drawn before the picture is begun, so that the renderer is handed it whole.
+                if (!layer.Drawn)
+                    DrawLayer(
+                        list,
+                        plan,
+                        layer,
+                        viewProjection,
+                        lightViewProjection,
+                        outlinePixels,
+                        toCamera
+                    );
+            }
+        }
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, picture.Framebuffer);
         _gl.Viewport(picture.X, picture.Y, (uint)picture.Width, (uint)picture.Height);
@@ -691,23 +758,17 @@ public sealed unsafe class MeshPass : IDisposable
 
         _gl.ActiveTexture(TextureUnit.Texture0 + ShadowUnit);
         _gl.BindTexture(TextureTarget.Texture2D, shadowMap?.Texture ?? 0);
-        var viewProjection = view.ViewProjection * GlDepth;
-        Matrix4x4.Invert(view.View, out var pose);
-        var toCamera = Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33));
-        var outlinePixels = list.ScreenHeight / LayoutHeight;
-        var pixelsToClip = new Vector2(2f / picture.Width, 2f / picture.Height) * outlinePixels;
-        var lightViewProjection = plan.Shadows?.Light ?? Matrix4x4.Identity;
 
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Blend);
         UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
-        DrawLit(plan.Opaque);
+        DrawLit(plan.Opaque, layering, layer, picture);
         // A software renderer shades nothing until it is handed a part of the picture; handed the solids
         // now, its threads shade them while this one readies the outlines, the blended and the interface.
         if (IsSoftware)
             _gl.Flush();
-        DrawOutlines(plan.OpaqueOutlines, viewProjection, pixelsToClip, toCamera);
+        DrawOutlines(plan.OpaqueOutlines, viewProjection, pixelsToClip, toCamera, layering);
 
         if (plan.Transparent.Count > 0)
         {
@@ -808,13 +869,30 @@ public sealed unsafe class MeshPass : IDisposable
             ? _lit[(int)LitKind.Plain]
             : _lit[(int)kind];
 
-    private void DrawLit(Range batches)
+    private void DrawLit(
+        Range batches,
+        Layering layering = Layering.All,
+        StillLayer? layer = null,
+        Picture picture = default
+    )
     {
         Material? current = null;
         GlProgram? program = null;
+        var laid = false;
         for (var b = batches.Start; b < batches.Start + batches.Count; b++)
         {
             var batch = _batches[b];
+            if (layering == Layering.Layer && !InLayer(batch))
+                continue;
+            if (layering == Layering.Rest && InLayer(batch))
+            {
+                // In the layer's place among the batches, so that the order's savings hold.
+                if (!laid)
+                    LayIn(layer!, picture);
+                laid = true;
+                program = null;
+                continue;
+            }
             var wanted = LitFor(batch.Material);
             if (wanted != program)
             {
@@ -836,7 +914,8 @@ public sealed unsafe class MeshPass : IDisposable
         Range batches,
         in Matrix4x4 viewProjection,
         Vector2 pixelsToClip,
-        Vector3 toCamera
+        Vector3 toCamera,
+        Layering layering = Layering.All
     )
     {
         var any = false;
@@ -844,6 +923,8 @@ public sealed unsafe class MeshPass : IDisposable
         {
             var material = _batches[b].Material;
             if (material.OutlineWidth <= 0f)
+                continue;
+            if (layering != Layering.All && InLayer(_batches[b]) != (layering == Layering.Layer))
                 continue;
             if (!any)
             {
@@ -862,6 +943,101 @@ public sealed unsafe class MeshPass : IDisposable
             SubmitOutline(_batches[b]);
         }
         _gl.CullFace(TriangleFace.Back);
+    }
+
+    /// <summary>
+    /// Whether a batch is drawn into the view's still layer: a joined run, which stands still, that takes no
+    /// shadow, which would change whenever a caster moves.
+    /// </summary>
+    private static bool InLayer(in Batch batch) =>
+        batch.Mesh.IsJoined && Kind(batch.Material) != LitKind.Shadowed;
+
+    /// <summary>What the view's still layer would hold this picture.</summary>
+    private List<StillLayer.Piece> LayerPieces(in ViewPlan plan)
+    {
+        _pieces.Clear();
+        for (var b = plan.Opaque.Start; b < plan.Opaque.Start + plan.Opaque.Count; b++)
+        {
+            if (InLayer(_batches[b]))
+                _pieces.Add(Piece(_batches[b], outline: false));
+        }
+        for (
+            var b = plan.OpaqueOutlines.Start;
+            b < plan.OpaqueOutlines.Start + plan.OpaqueOutlines.Count;
+            b++
+        )
+        {
+            if (InLayer(_batches[b]) && _batches[b].Material.OutlineWidth > 0f)
+                _pieces.Add(Piece(_batches[b], outline: true));
+        }
+        return _pieces;
+
+        static StillLayer.Piece Piece(in Batch batch, bool outline)
+        {
+            var m = batch.Material;
+            return new StillLayer.Piece(
+                batch.Mesh,
+                m,
+                outline,
+                m.Unlit,
+                m.RimStrength,
+                m.Gloss,
+                m.OutlineWidth,
+                m.OutlineColor
+            );
+        }
+    }
+
+    /// <summary>
+    /// Lights and outlines the view's layered batches into its still layer, and marks where on the picture
+    /// they can show, outlines and all, for the layer to be laid in there alone.
+    /// </summary>
+    private void DrawLayer(
+        DrawList list,
+        in ViewPlan plan,
+        StillLayer layer,
+        in Matrix4x4 viewProjection,
+        in Matrix4x4 lightViewProjection,
+        float outlinePixels,
+        Vector3 toCamera
+    )
+    {
+        var widest = 0f;
+        foreach (var piece in _pieces)
+            widest = MathF.Max(widest, piece.Outline ? piece.OutlineWidth * outlinePixels : 0f);
+        layer.BeginCover();
+        foreach (var piece in _pieces)
+        {
+            if (!piece.Outline)
+                layer.Cover(piece.Mesh.Copies, viewProjection, widest);
+        }
+        layer.EndCover();
+
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.DepthMask(true);
+        layer.Begin();
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.DepthFunc(DepthFunction.Lequal);
+        _gl.Disable(EnableCap.Blend);
+        var pixelsToClip = new Vector2(2f / layer.Width, 2f / layer.Height) * outlinePixels;
+        UseLit(list.Light, viewProjection, lightViewProjection, false, toCamera);
+        DrawLit(plan.Opaque, Layering.Layer);
+        DrawOutlines(plan.OpaqueOutlines, viewProjection, pixelsToClip, toCamera, Layering.Layer);
+    }
+
+    /// <summary>Lays the still layer into the picture where it drew anything, nearer than what is there.</summary>
+    private void LayIn(StillLayer layer, Picture picture)
+    {
+        _gl.Disable(EnableCap.CullFace);
+        _gl.UseProgram(_layerIn.Handle);
+        _gl.Uniform2(_layerIn["uCorner"], picture.X, picture.Y);
+        _gl.ActiveTexture(TextureUnit.Texture0 + LayerColourUnit);
+        _gl.BindTexture(TextureTarget.Texture2D, layer.ColourTexture);
+        _gl.ActiveTexture(TextureUnit.Texture0 + LayerDepthUnit);
+        _gl.BindTexture(TextureTarget.Texture2D, layer.DepthTexture);
+        layer.DrawCover();
+        _gl.Enable(EnableCap.CullFace);
+        _drawCalls++;
     }
 
     private void Submit(in Batch batch) => Submit(batch, 0, batch.Mesh.IndexCount);
@@ -928,6 +1104,8 @@ public sealed unsafe class MeshPass : IDisposable
             kept.Surface.Dispose();
         foreach (var cache in _shadows.Values)
             cache.Dispose();
+        foreach (var layer in _layers.Values)
+            layer.Dispose();
         _still.Dispose();
         _screen?.Dispose();
         _gl.DeleteBuffer(_instanceBuffer);
@@ -937,6 +1115,7 @@ public sealed unsafe class MeshPass : IDisposable
         _outline.Dispose();
         _shadow.Dispose();
         _composite.Dispose();
+        _layerIn.Dispose();
     }
 
     private readonly record struct KeptTarget(WeakReference<RenderTarget> Target, Surface Surface);
@@ -944,6 +1123,14 @@ public sealed unsafe class MeshPass : IDisposable
     private record struct Batch(GpuMesh Mesh, Material Material, int Base, int Count, float Near);
 
     private readonly record struct Range(int Start, int Count);
+
+    /// <summary>Which of a view's batches a pass draws, where it has a still layer.</summary>
+    private enum Layering
+    {
+        All,
+        Layer,
+        Rest,
+    }
 
     private enum LitKind
     {
@@ -975,4 +1162,11 @@ public sealed unsafe class MeshPass : IDisposable
         public Range MovingCasters;
         public ShadowMap? ShadowMap;
     }
+}
+
+/// <summary>What the mesh pass keeps for a camera from one picture to the next, until it stops drawing.</summary>
+internal interface IKeptForCamera : IDisposable
+{
+    /// <summary>The last picture that the camera drew with it.</summary>
+    long LastUsed { get; set; }
 }

@@ -225,4 +225,37 @@ internal static class ShaderSources
             fragColour = texture(uPicture, vUv);
         }
         """;
+
+    /// <summary>The cells of the picture that a still layer covers, given in clip space.</summary>
+    public const string LayerVertex = """
+        #version 330 core
+        layout(location = 0) in vec2 aCorner;
+
+        void main()
+        {
+            gl_Position = vec4(aCorner, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// A still layer laid into the picture, depth and all, where it drew anything, read texel by texel from
+    /// the layer's own corner.
+    /// </summary>
+    public const string LayerFragment = """
+        #version 330 core
+        uniform sampler2D uLayerColour;
+        uniform sampler2D uLayerDepth;
+        uniform ivec2 uCorner;
+        out vec4 fragColour;
+
+        void main()
+        {
+            ivec2 at = ivec2(gl_FragCoord.xy) - uCorner;
+            float depth = texelFetch(uLayerDepth, at, 0).r;
+            if (depth >= 1.0)
+                discard;
+            fragColour = texelFetch(uLayerColour, at, 0);
+            gl_FragDepth = depth;
+        }
+        """;
 }

@@ -7,7 +7,7 @@ namespace Lilyhoop.Desktop;
 /// own; each picture starts from a copy of it and adds only what moves, so a level of blocks costs little
 /// while two frogs leap about in front of it, and a ball that comes and goes does not make it drawn again.
 /// </summary>
-internal sealed class ShadowCache : IDisposable
+internal sealed class ShadowCache : IKeptForCamera
 {
     public const int RestPictures = MeshPass.ShadowRestPictures;
 

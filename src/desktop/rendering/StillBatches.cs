@@ -23,6 +23,9 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
     private readonly List<Key> _gone = [];
     private long _picture;
 
+    /// <summary>How many times a run's joined mesh has been written: it changes whenever one's contents do.</summary>
+    public long Writes { get; private set; }
+
     /// <summary>
     /// The joined mesh for this run of copies, one instance's floats after another, once it has stood
     /// still long enough; otherwise null, and the copies are drawn as they are.
@@ -78,10 +81,11 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         var mesh = copy.Source;
         var copies = instances.Length / floatsPerInstance;
         var n = mesh.VertexCount;
-        run.Joined ??= GpuMesh.Written(gl, mesh);
+        run.Joined ??= GpuMesh.Joined(gl, mesh);
         Grow(ref run.Vertices, n * copies * GpuMesh.VertexFloats);
         Grow(ref run.Positions, n * copies);
         var data = run.Vertices.AsSpan(0, n * copies * GpuMesh.VertexFloats);
+        run.Joined.Copies.Clear();
         for (var c = 0; c < copies; c++)
         {
             var at = instances.Slice(c * floatsPerInstance, floatsPerInstance);
@@ -120,6 +124,7 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
                     Unit(Vector3.TransformNormal(copy.Outline[i], turn), copy.Outline[i])
                 );
             }
+            run.Joined.Copies.Add(Bounds.Of(run.Positions.AsSpan(c * n, n)));
         }
 
         var each = mesh.Indices.Length;
@@ -165,6 +170,7 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         run.Joined.SplitByFacing((uint)facing);
         run.ToCamera = toCamera;
         run.Written = true;
+        Writes++;
 
         static Vector3 Unit(Vector3 v, Vector3 fallback) =>
             v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;

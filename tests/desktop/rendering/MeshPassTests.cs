@@ -263,6 +263,79 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
     }
 
     [Fact]
+    public void Still_blocks_that_take_no_shadow_are_laid_in_whole_and_what_moves_shows_in_front_or_behind()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl, samples: 1);
+        using var fresh = new MeshPass(window.Gl, samples: 1);
+        var box = window.Fit(Portrait);
+        using var run = TestRun.Start(scene => ScratchScene.Build(scene));
+        run.Runtime.Screen.Resize(box.Width, box.Height);
+        var shadowless = new Dictionary<Material, Material>();
+        foreach (
+            var block in run
+                .Runtime.FindObjectsOfType<MeshRenderer>()
+                .Where(r => r.Mesh == ScratchScene.Block)
+        )
+        {
+            if (!shadowless.TryGetValue(block.Material!, out var copy))
+            {
+                copy = block.Material!.Copy(block.Material.Name + " plain");
+                copy.ReceivesShadow = false;
+                shadowless[block.Material!] = copy;
+            }
+            block.Material = copy;
+        }
+        var camera = Camera.Main!;
+        var list = new DrawList();
+        (int[] Picture, int Triangles) Draw(MeshPass with, int pictures)
+        {
+            for (var i = 0; i < pictures; i++)
+            {
+                Graphics.Collect(run.Runtime, list);
+                with.Draw(list, box);
+            }
+            return (window.ReadPixels(), with.LastPicture.Triangles);
+        }
+
+        // The picture that the runs are first drawn joined in; the next draws them into the layer, and the
+        // one after only lays it in.
+        var joined = Draw(pass, MeshPass.JoinStillAfter + 1);
+        var laid = Draw(pass, 2);
+        var blocks = run.Runtime.FindObjectsOfType<MeshRenderer>().Count(r => r.Mesh == ScratchScene.Block);
+        Assert.True(
+            laid.Triangles < joined.Triangles - blocks * ScratchScene.Block.TriangleCount / 2,
+            $"{laid.Triangles} triangles drawn with the layer, {joined.Triangles} without"
+        );
+        // The layer's colours and the window's can round a channel apart at a pixel or two.
+        Assert.Equal(0, PixelsThatDiffer(joined.Picture, laid.Picture, 1));
+
+        // The ball goes in front of the wall, then behind it: the layer stays, and hides or shows it as
+        // drawing the wall would.
+        var ball = run.Runtime.FindObjectsOfType<MeshRenderer>().Find(r => r.Name == "Ball")!;
+        var wall = new Vector3(-2.7f, 0.5f, 0f);
+        foreach (var z in new[] { 0.8f, -0.9f })
+        {
+            ball.Transform.Position = wall with { Z = z };
+            var picture = Draw(pass, 1);
+            Assert.True(
+                picture.Triangles < joined.Triangles,
+                $"the layer is not laid in with the ball at {z}"
+            );
+            var copies = Draw(fresh, 1);
+            var differ = PixelsThatDiffer(copies.Picture, picture.Picture, 8);
+            Assert.True(
+                differ < copies.Picture.Length / 1000,
+                $"{differ} pixels differ with the ball at {z}"
+            );
+            var at = Pixel(window, box, camera, wall);
+            var changed = PixelsThatDiffer([laid.Picture[at]], [picture.Picture[at]], 30) == 1;
+            Assert.True(changed == z > 0f, $"the wall is {picture.Picture[at]:X6} with the ball at {z}");
+        }
+    }
+
+    [Fact]
     public void Two_balls_that_differ_only_in_colour_take_the_calls_of_one_and_keep_their_colours()
     {
         _ = display;
