@@ -1,3 +1,4 @@
+using System.Globalization;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
@@ -40,8 +41,24 @@ internal sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The most threads that a software renderer shades a picture with, unless told otherwise.</summary>
+    public const int SoftwareThreads = 8;
+
+    /// <summary>
+    /// A software renderer wakes each of its threads for every part of a picture that it is handed, on the
+    /// thread that draws. On a machine of many cores, threads past eight cost that thread more in waking
+    /// than they save in shading a picture of this size; a count set in the environment is kept.
+    /// </summary>
+    private static void LimitSoftwareThreads()
+    {
+        var threads = Math.Min(Environment.ProcessorCount, SoftwareThreads)
+            .ToString(CultureInfo.InvariantCulture);
+        SDL_setenv_unsafe("LP_NUM_THREADS", threads, 0);
+    }
+
     private void OpenOrThrow(PictureSize size)
     {
+        LimitSoftwareThreads();
         // Quitting on a signal is the host's to decide, so that the game hears it and saves.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))

@@ -75,6 +75,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Whether this holds copies of a mesh joined where they stand, rather than the mesh itself.</summary>
     public bool IsJoined { get; private init; }
 
+    /// <summary>Whether the copies joined into this stand still; copies that move are joined anew each picture.</summary>
+    public bool Still { get; set; }
+
     /// <summary>Where each copy joined into this stands: its box in the world.</summary>
     public List<Bounds> Copies { get; } = [];
 

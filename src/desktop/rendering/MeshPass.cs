@@ -23,6 +23,12 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>Pictures that a run of copies of one mesh must stand unchanged before it is drawn joined.</summary>
     public const int JoinStillAfter = 30;
 
+    /// <summary>
+    /// Copies of a shape of a few vertices that a run must have to be joined in each picture while it moves,
+    /// on a software renderer, where readying each copy apart costs more than writing them all out.
+    /// </summary>
+    public const int JoinMovingFrom = 32;
+
     private const int ShadowMapSize = 512;
 
     /// <summary>Blended surfaces nearer together than this, in world units, are drawn in any order.</summary>
@@ -107,7 +113,7 @@ public sealed unsafe class MeshPass : IDisposable
         _shadow = new GlProgram(gl, ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
         _composite = new GlProgram(gl, ShaderSources.CompositeVertex, ShaderSources.CompositeFragment);
         _layerIn = new GlProgram(gl, ShaderSources.LayerVertex, ShaderSources.LayerFragment);
-        _still = new StillBatches(gl, FloatsPerInstance);
+        _still = new StillBatches(gl, FloatsPerInstance, joinMoving: IsSoftware);
         _instanceBuffer = gl.GenBuffer();
         _emptyVao = gl.GenVertexArray();
 
@@ -500,7 +506,8 @@ public sealed unsafe class MeshPass : IDisposable
             if (shadows != null && shadows.IsStill(k) != still)
                 continue;
             ref readonly var draw = ref draws[_order[k]];
-            var gpu = GpuMeshOf(draw.Mesh);
+            // A shadow is a soft blur a few texels of the map across, which a coarse copy casts alike.
+            var gpu = GpuMeshOf(shadows != null ? draw.Mesh.Coarse ?? draw.Mesh : draw.Mesh);
             if (
                 _batchCount > start
                 && _batches[_batchCount - 1].Mesh == gpu
@@ -946,11 +953,11 @@ public sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>
-    /// Whether a batch is drawn into the view's still layer: a joined run, which stands still, that takes no
+    /// Whether a batch is drawn into the view's still layer: a joined run that stands still and takes no
     /// shadow, which would change whenever a caster moves.
     /// </summary>
     private static bool InLayer(in Batch batch) =>
-        batch.Mesh.IsJoined && Kind(batch.Material) != LitKind.Shadowed;
+        batch.Mesh.IsJoined && batch.Mesh.Still && Kind(batch.Material) != LitKind.Shadowed;
 
     /// <summary>What the view's still layer would hold this picture.</summary>
     private List<StillLayer.Piece> LayerPieces(in ViewPlan plan)

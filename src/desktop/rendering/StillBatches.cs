@@ -6,12 +6,20 @@ namespace Lilyhoop.Desktop;
 /// Joins a run of many copies of one mesh that has stood exactly as it is for a while into one mesh, its
 /// vertices moved into place on the processor, drawn as a single copy: the software renderer readies each
 /// copy apart on the thread that draws, and a level's hundred and more blocks are the longest run there
-/// is. A run that changes in any way goes back to copies at once.
+/// is. A run that changes in any way goes back to copies at once, except a long run of a small shape on a
+/// software renderer, such as a net's knots and cords: that is joined again in each picture while it moves,
+/// as readying its copies apart costs more than writing them out.
 /// </summary>
-internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
+/// <param name="joinMoving">Whether long runs of small shapes are joined while they move too.</param>
+internal sealed class StillBatches(GL gl, int floatsPerInstance, bool joinMoving) : IDisposable
 {
     /// <summary>Runs of fewer copies than this cost too little to be worth a mesh of their own.</summary>
     public const int AtLeast = 4;
+
+    /// <summary>A run of at least this many copies of a shape of no more than <see cref="SmallShape"/> vertices is joined while it moves.</summary>
+    public const int ManySmall = MeshPass.JoinMovingFrom;
+
+    public const int SmallShape = 8;
 
     public const int After = MeshPass.JoinStillAfter;
 
@@ -23,12 +31,13 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
     private readonly List<Key> _gone = [];
     private long _picture;
 
-    /// <summary>How many times a run's joined mesh has been written: it changes whenever one's contents do.</summary>
+    /// <summary>How many times a still run's joined mesh has been written: it changes whenever one's contents do.</summary>
     public long Writes { get; private set; }
 
     /// <summary>
     /// The joined mesh for this run of copies, one instance's floats after another, once it has stood
-    /// still long enough; otherwise null, and the copies are drawn as they are.
+    /// still long enough, or at once for a long run of a small shape that moves; otherwise null, and the
+    /// copies are drawn as they are.
     /// </summary>
     public GpuMesh? Joined(Camera camera, GpuMesh mesh, Material material, ReadOnlySpan<float> instances)
     {
@@ -44,12 +53,20 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         else if (run.Rest < After)
             run.Rest++;
 
-        if (run.Rest < After)
+        var still = run.Rest >= After;
+        var small =
+            mesh.Source.VertexCount <= SmallShape && instances.Length >= ManySmall * floatsPerInstance;
+        if (!still && !(joinMoving && small))
             return null;
         // The camera looks straight along its own axis, so which way a triangle faces depends on that alone.
         var toCamera = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
         if (!run.Written || run.ToCamera != toCamera)
+        {
             Write(run, mesh, instances, toCamera);
+            if (still)
+                Writes++;
+        }
+        run.Joined!.Still = still;
         return run.Joined;
     }
 
@@ -170,7 +187,6 @@ internal sealed class StillBatches(GL gl, int floatsPerInstance) : IDisposable
         run.Joined.SplitByFacing((uint)facing);
         run.ToCamera = toCamera;
         run.Written = true;
-        Writes++;
 
         static Vector3 Unit(Vector3 v, Vector3 fallback) =>
             v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;

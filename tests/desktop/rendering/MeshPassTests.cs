@@ -336,6 +336,63 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
     }
 
     [Fact]
+    public void A_long_run_of_small_shapes_that_moves_is_drawn_joined_where_it_is_in_each_picture()
+    {
+        _ = display;
+        using var window = new GlWindow(540, 960);
+        using var pass = new MeshPass(window.Gl, samples: 1);
+        Assert.True(pass.IsSoftware, "this runs on the software renderer");
+        var box = window.Fit(Portrait);
+        using var run = TestRun.Start(scene => ScratchScene.Build(scene));
+        run.Runtime.Screen.Resize(box.Width, box.Height);
+        var camera = Camera.Main!;
+        var knot = MeshBuilder.Bead(6);
+        var red = new Material("Knot", new Vector4(0.9f, 0.1f, 0.1f, 1f))
+        {
+            OutlineWidth = 0f,
+            CastsShadow = false,
+        };
+        var knots = Enumerable
+            .Range(0, MeshPass.JoinMovingFrom + 8)
+            .Select(i =>
+                ScratchScene.Add($"Knot {i}", knot, red, new Vector3(-1.6f + i * 0.08f, -1f, 0f), 0.06f)
+            )
+            .ToList();
+        var list = new DrawList();
+        // What the rest of the scene takes, drawn as copies in its first pictures.
+        foreach (var k in knots)
+            k.Object.SetActive(false);
+        Graphics.Collect(run.Runtime, list);
+        pass.Draw(list, box);
+        var others = pass.LastPicture.Instances;
+        foreach (var k in knots)
+            k.Object.SetActive(true);
+        var before = knots[20].Transform.Position;
+        var after = before + new Vector3(0f, 0.6f, 0f);
+        for (var picture = 0; picture < 3; picture++)
+        {
+            var up = picture % 2 == 1;
+            foreach (var k in knots)
+                k.Transform.Position += new Vector3(
+                    0f,
+                    up ? 0.6f
+                        : picture == 0 ? 0f
+                        : -0.6f,
+                    0f
+                );
+            Graphics.Collect(run.Runtime, list);
+            pass.Draw(list, box);
+            var pixels = window.ReadPixels();
+            Assert.Equal(others + 1, pass.LastPicture.Instances);
+            var (at, away) = up ? (after, before) : (before, after);
+            var knotThere = pixels[Pixel(window, box, camera, at)];
+            var skyThere = pixels[Pixel(window, box, camera, away)];
+            Assert.True(Red(knotThere) > Blue(knotThere) + 80, $"the knots at {at} are {knotThere:X6}");
+            Assert.True(Blue(skyThere) > Red(skyThere), $"where the knots left, {away}, is {skyThere:X6}");
+        }
+    }
+
+    [Fact]
     public void Two_balls_that_differ_only_in_colour_take_the_calls_of_one_and_keep_their_colours()
     {
         _ = display;
@@ -413,7 +470,11 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         // A pixel here and there at the edges of the light's bands and the highlight, of the ball's 1100.
         Assert.True(differ < 40, $"{differ} pixels differ with the coarse copy");
 
-        Assert.Equal(Draw(fullOnly, 1.5f).Triangles, Draw(withCoarse, 1.5f).Triangles);
+        // Drawn large, only its shadow takes the coarse copy.
+        Assert.Equal(
+            Draw(fullOnly, 1.5f).Triangles - fullOnly.TriangleCount + withCoarse.Coarse!.TriangleCount,
+            Draw(withCoarse, 1.5f).Triangles
+        );
     }
 
     /// <summary>

@@ -17,7 +17,12 @@ public class CoarseModelsTests
         foreach (var name in new[] { "Frog body", "Frog face", "Frog arm", "Frog leg", "Ball" })
             Assert.Contains(meshes, m => m.Name == name && m.Coarse != null);
 
-        foreach (var mesh in meshes.Where(m => m.Coarse != null))
+        // A coarse copy may have one of its own, for shadows, made by the same rules; that one has none.
+        var copies = meshes
+            .Where(m => m.Coarse != null)
+            .Concat(meshes.Select(m => m.Coarse).OfType<Mesh>().Where(c => c.Coarse != null))
+            .ToList();
+        foreach (var mesh in copies)
         {
             var coarse = mesh.Coarse!;
             Assert.True(
@@ -32,7 +37,7 @@ public class CoarseModelsTests
                     $"{mesh.Name}: {cut} across, against {full}"
                 );
             Assert.Equal(mesh.HasColors, coarse.HasColors);
-            Assert.Null(coarse.Coarse);
+            Assert.Null(coarse.Coarse?.Coarse);
         }
     }
 }

@@ -17,7 +17,10 @@ internal static class ModelCache
         if (!cache.TryGetValue(name, out var mesh))
         {
             mesh = MeshBuilder.AtDetail(1f, build);
-            mesh.KeepCoarse(MeshBuilder.AtDetail(CoarseDetail, build));
+            // The coarse copy has one of its own, for the shadow of a model drawn small.
+            var coarse = MeshBuilder.AtDetail(CoarseDetail, build);
+            if (mesh.KeepCoarse(coarse))
+                coarse.KeepCoarse(MeshBuilder.AtDetail(CoarseDetail * CoarseDetail, build));
             cache[name] = mesh;
         }
         // The coarse copy of a model made of other models is made of their coarse copies.
