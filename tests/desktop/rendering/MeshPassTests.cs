@@ -262,11 +262,16 @@ public sealed class MeshPassTests(VirtualDisplay display, ITestOutputHelper outp
         Assert.Equal(copies.Instances, moved.Instances);
     }
 
-    [Fact]
-    public void Still_blocks_that_take_no_shadow_are_laid_in_whole_and_what_moves_shows_in_front_or_behind()
+    // Filling the window, and with bars beside the game's rectangle.
+    [Theory]
+    [InlineData(540)]
+    [InlineData(700)]
+    public void Still_blocks_that_take_no_shadow_are_laid_in_whole_and_what_moves_shows_in_front_or_behind(
+        int windowWidth
+    )
     {
         _ = display;
-        using var window = new GlWindow(540, 960);
+        using var window = new GlWindow(windowWidth, 960);
         using var pass = new MeshPass(window.Gl, samples: 1);
         using var fresh = new MeshPass(window.Gl, samples: 1);
         var box = window.Fit(Portrait);
