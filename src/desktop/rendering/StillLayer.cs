@@ -7,8 +7,9 @@ namespace Lilyhoop.Desktop;
 /// A view's joined still runs that take no shadow, lit and outlined once into a colour and depth picture of
 /// their own, and laid into the view's picture each time in their stead. A software renderer's drawing
 /// thread pays for every triangle that it is handed, and the court's blocks are most of a picture's; laying
-/// them in is one triangle, shaded by the renderer's threads. A pixel of the layer holds what drawing the
-/// runs would have left there, depth and all, so what is drawn before or after it comes out the same.
+/// them in takes a few rectangles over the cells that they cover, shaded by the renderer's threads. A pixel
+/// of the layer holds what drawing the runs would have left there, depth and all, so what is drawn before or
+/// after it comes out the same.
 /// </summary>
 internal sealed unsafe class StillLayer : IKeptForCamera
 {
@@ -19,8 +20,8 @@ internal sealed unsafe class StillLayer : IKeptForCamera
     public const int SettleAfter = 1;
 
     /// <summary>
-    /// The side, in pixels, of the cells that the layer is laid into where its pieces can show: it is laid
-    /// in by the processor too, and the court's blocks cover a small part of the picture.
+    /// The side, in pixels, of the cells that the layer is laid into where its pieces can show: every pixel
+    /// laid in is shaded, and the court's blocks cover a small part of the picture.
     /// </summary>
     public const int Cell = 16;
 
