@@ -1009,20 +1009,21 @@ public sealed unsafe class MeshPass : IDisposable
         Vector3 toCamera
     )
     {
-        var widest = 0f;
-        foreach (var piece in _pieces)
-            widest = MathF.Max(widest, piece.Outline ? piece.OutlineWidth * outlinePixels : 0f);
-        layer.BeginCover();
-        foreach (var piece in _pieces)
-        {
-            if (!piece.Outline)
-                layer.Cover(piece.Mesh.Copies, viewProjection, widest);
-        }
-        layer.EndCover();
-
         _gl.Disable(EnableCap.ScissorTest);
         _gl.DepthMask(true);
         layer.Begin();
+
+        var widest = 0f;
+        foreach (var piece in _pieces)
+            widest = MathF.Max(widest, piece.Outline ? piece.OutlineWidth * outlinePixels : 0f);
+        layer.Cover.Begin(layer.Width, layer.Height);
+        foreach (var piece in _pieces)
+        {
+            if (!piece.Outline)
+                layer.Cover.Mark(piece.Mesh.Copies, viewProjection, widest);
+        }
+        layer.Cover.End();
+
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Blend);
@@ -1042,7 +1043,7 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, layer.ColourTexture);
         _gl.ActiveTexture(TextureUnit.Texture0 + LayerDepthUnit);
         _gl.BindTexture(TextureTarget.Texture2D, layer.DepthTexture);
-        layer.DrawCover();
+        layer.Cover.Draw();
         _gl.Enable(EnableCap.CullFace);
         _drawCalls++;
     }

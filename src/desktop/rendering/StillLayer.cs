@@ -19,12 +19,6 @@ internal sealed unsafe class StillLayer : IKeptForCamera
     /// </summary>
     public const int SettleAfter = 1;
 
-    /// <summary>
-    /// The side, in pixels, of the cells that the layer is laid into where its pieces can show: every pixel
-    /// laid in is shaded, and the court's blocks cover a small part of the picture.
-    /// </summary>
-    public const int Cell = 16;
-
     private readonly GL _gl;
     private readonly List<Piece> _pieces = [];
     private View _view;
@@ -32,15 +26,15 @@ internal sealed unsafe class StillLayer : IKeptForCamera
     private uint _framebuffer;
     private uint _colour;
     private uint _depth;
-    private bool[] _cells = [];
-    private int _columns;
-    private int _rows;
-    private float[] _corners = new float[12 * 64];
-    private int _cornerCount;
-    private uint _coverArray;
-    private uint _coverBuffer;
 
-    public StillLayer(GL gl) => _gl = gl;
+    public StillLayer(GL gl)
+    {
+        _gl = gl;
+        Cover = new LayerCover(gl);
+    }
+
+    /// <summary>Where on the picture the layer is laid in.</summary>
+    public LayerCover Cover { get; }
 
     public int Width { get; private set; }
 
@@ -85,124 +79,6 @@ internal sealed unsafe class StillLayer : IKeptForCamera
         _gl.ClearDepth(1.0);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         Drawn = true;
-    }
-
-    /// <summary>Starts marking where the layer's pieces can show, from none of the picture.</summary>
-    public void BeginCover()
-    {
-        _columns = (_view.Width + Cell - 1) / Cell;
-        _rows = (_view.Height + Cell - 1) / Cell;
-        if (_cells.Length < _columns * _rows)
-            _cells = new bool[_columns * _rows];
-        Array.Clear(_cells, 0, _columns * _rows);
-    }
-
-    /// <summary>
-    /// Marks the cells that shapes within these boxes in the world can show in, and as many pixels around.
-    /// </summary>
-    public void Cover(List<Bounds> boxes, in Matrix4x4 viewProjection, float pixels)
-    {
-        foreach (var box in boxes)
-        {
-            var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-            var behind = false;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                    (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                    (corner & 4) == 0 ? box.Min.Z : box.Max.Z
-                );
-                var clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
-                // A box that reaches behind the camera can show anywhere.
-                if (clip.W <= 1e-4f)
-                {
-                    behind = true;
-                    break;
-                }
-                var x = (clip.X / clip.W * 0.5f + 0.5f) * _view.Width;
-                var y = (clip.Y / clip.W * 0.5f + 0.5f) * _view.Height;
-                (minX, minY, maxX, maxY) = (
-                    MathF.Min(minX, x),
-                    MathF.Min(minY, y),
-                    MathF.Max(maxX, x),
-                    MathF.Max(maxY, y)
-                );
-            }
-            if (behind)
-                (minX, minY, maxX, maxY) = (0f, 0f, _view.Width, _view.Height);
-            var margin = pixels + 1f;
-            var fromColumn = Math.Max(0, (int)MathF.Floor((minX - margin) / Cell));
-            var toColumn = Math.Min(_columns - 1, (int)MathF.Floor((maxX + margin) / Cell));
-            var fromRow = Math.Max(0, (int)MathF.Floor((minY - margin) / Cell));
-            var toRow = Math.Min(_rows - 1, (int)MathF.Floor((maxY + margin) / Cell));
-            for (var row = fromRow; row <= toRow; row++)
-            {
-                for (var column = fromColumn; column <= toColumn; column++)
-                    _cells[row * _columns + column] = true;
-            }
-        }
-    }
-
-    /// <summary>Makes the marked cells, a rectangle for each run of them along a row, what is laid in.</summary>
-    public void EndCover()
-    {
-        _cornerCount = 0;
-        for (var row = 0; row < _rows; row++)
-        {
-            for (var column = 0; column < _columns; )
-            {
-                if (!_cells[row * _columns + column])
-                {
-                    column++;
-                    continue;
-                }
-                var end = column;
-                while (end < _columns && _cells[row * _columns + end])
-                    end++;
-                Rectangle(column * Cell, row * Cell, end * Cell, (row + 1) * Cell);
-                column = end;
-            }
-        }
-        if (_coverArray == 0)
-        {
-            _coverArray = _gl.GenVertexArray();
-            _coverBuffer = _gl.GenBuffer();
-            _gl.BindVertexArray(_coverArray);
-            _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _coverBuffer);
-            _gl.EnableVertexAttribArray(0);
-            _gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, 2 * sizeof(float), null);
-        }
-        _gl.BindVertexArray(_coverArray);
-        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _coverBuffer);
-        _gl.BufferData(
-            BufferTargetARB.ArrayBuffer,
-            new ReadOnlySpan<float>(_corners, 0, Math.Max(2, _cornerCount)),
-            BufferUsageARB.StaticDraw
-        );
-        _gl.BindVertexArray(0);
-    }
-
-    private void Rectangle(int left, int bottom, int right, int top)
-    {
-        if (_cornerCount + 12 > _corners.Length)
-            Array.Resize(ref _corners, _corners.Length * 2);
-        var (x0, y0) = (Clip(left, _view.Width), Clip(bottom, _view.Height));
-        var (x1, y1) = (Clip(right, _view.Width), Clip(top, _view.Height));
-        ReadOnlySpan<float> corners = [x0, y0, x1, y0, x1, y1, x0, y0, x1, y1, x0, y1];
-        corners.CopyTo(_corners.AsSpan(_cornerCount));
-        _cornerCount += 12;
-
-        static float Clip(int pixel, int size) => MathF.Min(pixel, size) / size * 2f - 1f;
-    }
-
-    /// <summary>Draws the covered cells with the program bound, which lays the layer in.</summary>
-    public void DrawCover()
-    {
-        if (_cornerCount == 0)
-            return;
-        _gl.BindVertexArray(_coverArray);
-        _gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(_cornerCount / 2));
     }
 
     private void Make(int width, int height)
@@ -265,11 +141,7 @@ internal sealed unsafe class StillLayer : IKeptForCamera
     public void Dispose()
     {
         Free();
-        if (_coverArray == 0)
-            return;
-        _gl.DeleteVertexArray(_coverArray);
-        _gl.DeleteBuffer(_coverBuffer);
-        _coverArray = _coverBuffer = 0;
+        Cover.Dispose();
     }
 
     /// <summary>
