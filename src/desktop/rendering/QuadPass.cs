@@ -52,6 +52,31 @@ public sealed class QuadPass : IDisposable
         }
         """;
 
+    /// <summary>
+    /// What a quad's pixels are shaded for. A software renderer runs every branch of a shader for a block of
+    /// pixels at once, so each run of quads is drawn by a program built with only the work that it needs.
+    /// </summary>
+    [Flags]
+    private enum Needs
+    {
+        /// <summary>A solid or picture quad: a rounded box with an outline.</summary>
+        Shapes = 1,
+
+        /// <summary>A letter from the distance-field atlas.</summary>
+        Letters = 2,
+
+        /// <summary>A picture or a camera's image, sampled under the shape.</summary>
+        Pictures = 4,
+
+        /// <summary>A share of the turn left undrawn.</summary>
+        Turns = 8,
+
+        /// <summary>A rectangle outside which nothing is drawn.</summary>
+        Clips = 16,
+    }
+
+    private const int NeedsCombinations = (int)Needs.Clips * 2;
+
     private const string FragmentShader = """
         #version 330 core
         in vec2 vLocal;
@@ -72,50 +97,68 @@ public sealed class QuadPass : IDisposable
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
         }
 
-        void main() {
-            if (vAt.x < vClip.x || vAt.y < vClip.y || vAt.x > vClip.z || vAt.y > vClip.w)
-                discard;
-            int kind = int(vShape.x + 0.5);
+        #ifdef LETTERS
+        vec4 letter() {
+            // The atlas holds distance from 0 to 1 with the edge at a half; positive is inside.
             float outline = vShape.z;
-            if (kind == 2) {
-                // The atlas holds distance from 0 to 1 with the edge at a half; positive is inside.
-                float d = (texture(uTexture, vUv).r - 0.5) * vShape.w + vLetter.x;
-                vec4 fill = vColor * clamp(d + 0.5, 0.0, 1.0);
-                vec4 ring = outline > 0.0 ? vOutlineColor * clamp(d + outline + 0.5, 0.0, 1.0) : vec4(0.0);
-                oColor = fill + ring * (1.0 - fill.a);
-                return;
-            }
+            float d = (texture(uTexture, vUv).r - 0.5) * vShape.w + vLetter.x;
+            vec4 fill = vColor * clamp(d + 0.5, 0.0, 1.0);
+            vec4 ring = outline > 0.0 ? vOutlineColor * clamp(d + outline + 0.5, 0.0, 1.0) : vec4(0.0);
+            return fill + ring * (1.0 - fill.a);
+        }
+        #endif
+
+        #ifdef SHAPES
+        vec4 shape() {
+        #ifdef TURNS
             if (vLetter.z > 0.0) {
                 // Clockwise from the top: the last share of the turn stays undrawn.
                 vec2 p = vLocal - vSize * 0.5;
                 float turn = atan(p.x, p.y) / 6.2831853;
                 if (turn < 0.0)
                     turn += 1.0;
-                if (turn > 1.0 - vLetter.z) {
-                    oColor = vec4(0.0);
-                    return;
-                }
+                if (turn > 1.0 - vLetter.z)
+                    return vec4(0.0);
             }
+        #endif
             vec4 base = vColor;
-            if (kind != 0) {
+        #ifdef PICTURES
+            if (int(vShape.x + 0.5) != 0) {
                 vec4 texel = texture(uTexture, vUv);
                 // A grey image's colour is grey already; its picture is turned to brightness here.
                 if (vLetter.w > 0.5)
                     texel.rgb = vec3(dot(texel.rgb, vec3(0.299, 0.587, 0.114)));
                 base *= texel;
             }
+        #endif
+            float outline = vShape.z;
             float d = roundedBox(vLocal - vSize * 0.5, vSize * 0.5, vShape.y);
             if (outline > 0.0)
                 base = mix(vOutlineColor, base, clamp(0.5 - (d + outline), 0.0, 1.0));
-            oColor = base * clamp(0.5 - d, 0.0, 1.0);
+            return base * clamp(0.5 - d, 0.0, 1.0);
+        }
+        #endif
+
+        void main() {
+        #ifdef CLIPS
+            if (vAt.x < vClip.x || vAt.y < vClip.y || vAt.x > vClip.z || vAt.y > vClip.w)
+                discard;
+        #endif
+        #if defined(LETTERS) && defined(SHAPES)
+            oColor = int(vShape.x + 0.5) == 2 ? letter() : shape();
+        #elif defined(LETTERS)
+            oColor = letter();
+        #else
+            oColor = shape();
+        #endif
         }
         """;
 
     private readonly GL _gl;
-    private readonly uint _program;
+    private readonly uint[] _programs = new uint[NeedsCombinations];
     private readonly uint _vertexArray;
     private readonly uint _buffer;
-    private readonly int _pictureSize;
+    private readonly int[] _pictureSizes = new int[NeedsCombinations];
 
     // Held weakly: a scene that goes takes its pictures with it, and their textures must go too, or every
     // load of a scene would leave its pictures' textures behind.
@@ -126,10 +169,6 @@ public sealed class QuadPass : IDisposable
     public QuadPass(GL gl)
     {
         _gl = gl;
-        _program = Link(gl, VertexShader, FragmentShader);
-        _pictureSize = gl.GetUniformLocation(_program, "uPicture");
-        gl.UseProgram(_program);
-        gl.Uniform1(gl.GetUniformLocation(_program, "uTexture"), 0);
         _vertexArray = gl.GenVertexArray();
         _buffer = gl.GenBuffer();
         gl.BindVertexArray(_vertexArray);
@@ -164,8 +203,6 @@ public sealed class QuadPass : IDisposable
         _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-        _gl.UseProgram(_program);
-        _gl.Uniform2(_pictureSize, (float)pictureWidth, pictureHeight);
         _gl.BindVertexArray(_vertexArray);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer);
         _gl.BufferData<float>(
@@ -175,31 +212,51 @@ public sealed class QuadPass : IDisposable
         );
         _gl.ActiveTexture(TextureUnit.Texture0);
 
-        var first = 0;
-        uint texture = 0;
+        // A run goes on while its quads share a texture or need none, and is drawn by the program that
+        // does what its quads need.
+        var run = new Run(0, 0, 0);
         for (var i = 0; i < quads.Length; i++)
         {
-            var needed = TextureOf(quads[i]);
-            if (needed == 0 || needed == texture)
-                continue;
-            if (texture != 0)
+            var texture = TextureOf(quads[i]);
+            if (texture != 0 && run.Texture != 0 && texture != run.Texture)
             {
-                DrawRun(first, i - first, texture);
-                first = i;
+                DrawRun(run, i, pictureWidth, pictureHeight);
+                run = new Run(i, 0, 0);
             }
-            texture = needed;
+            run = new Run(run.First, texture != 0 ? texture : run.Texture, run.Needs | NeedsOf(quads[i]));
         }
-        DrawRun(first, quads.Length - first, texture);
+        DrawRun(run, quads.Length, pictureWidth, pictureHeight);
 
         _gl.BindVertexArray(0);
         _gl.Disable(EnableCap.Blend);
     }
 
-    private void DrawRun(int first, int count, uint texture)
+    /// <summary>Quads from <see cref="First"/> on, drawn by one call.</summary>
+    private readonly record struct Run(int First, uint Texture, Needs Needs);
+
+    private static Needs NeedsOf(in UiQuad quad)
     {
-        if (count == 0)
+        var needs = quad.Kind switch
+        {
+            UiQuadKind.Glyph => Needs.Letters,
+            UiQuadKind.Solid => Needs.Shapes,
+            _ => Needs.Shapes | Needs.Pictures,
+        };
+        if (quad.RadialCut > 0f && quad.Kind != UiQuadKind.Glyph)
+            needs |= Needs.Turns;
+        if (quad.Clip != Vector4.Zero)
+            needs |= Needs.Clips;
+        return needs;
+    }
+
+    private void DrawRun(in Run run, int end, int pictureWidth, int pictureHeight)
+    {
+        if (end == run.First)
             return;
-        _gl.BindTexture(TextureTarget.Texture2D, texture);
+        var program = ProgramFor(run.Needs);
+        _gl.UseProgram(program);
+        _gl.Uniform2(_pictureSizes[(int)run.Needs], (float)pictureWidth, pictureHeight);
+        _gl.BindTexture(TextureTarget.Texture2D, run.Texture);
         for (uint a = 0; a < Attributes; a++)
             _gl.VertexAttribPointer(
                 a,
@@ -207,10 +264,31 @@ public sealed class QuadPass : IDisposable
                 VertexAttribPointerType.Float,
                 false,
                 Stride,
-                (nint)(first * Stride + a * 16)
+                (nint)(run.First * Stride + a * 16)
             );
-        _gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)count);
+        _gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)(end - run.First));
         DrawCalls++;
+    }
+
+    /// <summary>The program that shades quads with these needs, built the first time it is wanted.</summary>
+    private uint ProgramFor(Needs needs)
+    {
+        ref var program = ref _programs[(int)needs];
+        if (program != 0)
+            return program;
+        var defines = new System.Text.StringBuilder();
+        foreach (var need in Enum.GetValues<Needs>())
+        {
+            if (needs.HasFlag(need))
+                defines.Append("#define ").Append(need.ToString().ToUpperInvariant()).Append('\n');
+        }
+        var endOfVersion = FragmentShader.IndexOf('\n') + 1;
+        var fragment = FragmentShader.Insert(endOfVersion, defines.ToString());
+        program = Link(_gl, VertexShader, fragment);
+        _pictureSizes[(int)needs] = _gl.GetUniformLocation(program, "uPicture");
+        _gl.UseProgram(program);
+        _gl.Uniform1(_gl.GetUniformLocation(program, "uTexture"), 0);
+        return program;
     }
 
     private static readonly Vector4 Everywhere = new(
@@ -384,6 +462,10 @@ public sealed class QuadPass : IDisposable
         _uploaded.Clear();
         _gl.DeleteBuffer(_buffer);
         _gl.DeleteVertexArray(_vertexArray);
-        _gl.DeleteProgram(_program);
+        foreach (var program in _programs)
+        {
+            if (program != 0)
+                _gl.DeleteProgram(program);
+        }
     }
 }

@@ -30,6 +30,13 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
                 (meter.Color, meter.Fill, meter.FillMethod) = (Colour(Red), 0.25f, UiFillMethod.Radial);
 
                 play.AddComponent<UiButton>().OnClick.AddListener(() => Interlocked.Increment(ref clicks));
+
+                // A 100-pixel frame centred at (420, 480) that shows only the middle of a wider bar.
+                var frame = Child(canvas, "Frame", new(300, 0), new(200, 200));
+                frame.GetComponent<UiRect>()!.ClipChildren = true;
+                Child(frame, "Bar", Vector2.Zero, new(400, 100)).AddComponent<UiImage>().Color = Colour(
+                    Green
+                );
             }
         );
 
@@ -48,6 +55,10 @@ public sealed class InterfaceWindowTests(VirtualDisplay display)
         Assert.Equal(
             (Red, Sky, Sky),
             (ColourAt(game, 160, 440), ColourAt(game, 80, 440), ColourAt(game, 160, 520))
+        );
+        Assert.Equal(
+            (Green, Sky, Sky),
+            (ColourAt(game, 420, 480), ColourAt(game, 350, 480), ColourAt(game, 500, 480))
         );
 
         display.XDoTool("mousemove", "--window", game.Window, "270", "680");
