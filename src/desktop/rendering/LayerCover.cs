@@ -18,6 +18,8 @@ internal sealed unsafe class LayerCover(GL gl) : IDisposable
     private int _rows;
     private float[] _corners = new float[12 * 64];
     private int _cornerCount;
+    private readonly List<(int Left, int Right)> _runs = [];
+    private readonly List<(int Left, int Right, int Bottom)> _open = [];
     private uint _array;
     private uint _buffer;
 
@@ -79,13 +81,19 @@ internal sealed unsafe class LayerCover(GL gl) : IDisposable
         }
     }
 
-    /// <summary>Makes the marked cells, a rectangle for each run of them along a row, what <see cref="Draw"/> draws.</summary>
+    /// <summary>
+    /// Makes the marked cells what <see cref="Draw"/> draws: a rectangle for each run of them along a row,
+    /// grown upwards over the rows above while they have the same run, since every edge of a shape costs
+    /// the renderer more than the pixels within it.
+    /// </summary>
     public void End()
     {
         _cornerCount = 0;
-        for (var row = 0; row < _rows; row++)
+        _open.Clear();
+        for (var row = 0; row <= _rows; row++)
         {
-            for (var column = 0; column < _columns; )
+            _runs.Clear();
+            for (var column = 0; row < _rows && column < _columns; )
             {
                 if (!_cells[row * _columns + column])
                 {
@@ -95,8 +103,22 @@ internal sealed unsafe class LayerCover(GL gl) : IDisposable
                 var end = column;
                 while (end < _columns && _cells[row * _columns + end])
                     end++;
-                Rectangle(column * Cell, row * Cell, end * Cell, (row + 1) * Cell);
+                _runs.Add((column, end));
                 column = end;
+            }
+            // A run that this row does not carry on ends below it.
+            for (var i = _open.Count - 1; i >= 0; i--)
+            {
+                var (left, right, bottom) = _open[i];
+                if (_runs.Contains((left, right)))
+                    continue;
+                Rectangle(left * Cell, bottom * Cell, right * Cell, row * Cell);
+                _open.RemoveAt(i);
+            }
+            foreach (var (left, right) in _runs)
+            {
+                if (!_open.Exists(open => open.Left == left && open.Right == right))
+                    _open.Add((left, right, row));
             }
         }
         if (_array == 0)
