@@ -42,16 +42,20 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>The most threads that a software renderer shades a picture with, unless told otherwise.</summary>
-    public const int SoftwareThreads = 8;
+    public const int SoftwareThreads = 12;
+
+    /// <summary>Cores left to the thread that draws, the display and the game's own threads.</summary>
+    private const int CoresKept = 3;
 
     /// <summary>
-    /// A software renderer wakes each of its threads for every part of a picture that it is handed, on the
-    /// thread that draws. On a machine of many cores, threads past eight cost that thread more in waking
-    /// than they save in shading a picture of this size; a count set in the environment is kept.
+    /// A software renderer shades with a thread for each core, and wakes each of them for every part of a
+    /// picture that it is handed, on the thread that draws. Threads that leave that thread and the display
+    /// no core of their own slow both, and past a dozen the waking costs more than the shading saves on a
+    /// picture of this size; a count set in the environment is kept.
     /// </summary>
     private static void LimitSoftwareThreads()
     {
-        var threads = Math.Min(Environment.ProcessorCount, SoftwareThreads)
+        var threads = Math.Clamp(Environment.ProcessorCount - CoresKept, 1, SoftwareThreads)
             .ToString(CultureInfo.InvariantCulture);
         SDL_setenv_unsafe("LP_NUM_THREADS", threads, 0);
     }
