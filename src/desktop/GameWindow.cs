@@ -44,7 +44,7 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>The most threads that a software renderer shades a picture with, unless told otherwise.</summary>
     public const int SoftwareThreads = 12;
 
-    /// <summary>Cores left to the thread that draws, the display and the game's own threads.</summary>
+    /// <summary>Cores left to the thread that draws, the display and the game's own threads, but never more than half.</summary>
     private const int CoresKept = 3;
 
     /// <summary>
@@ -55,7 +55,8 @@ internal sealed unsafe class GameWindow : IDisposable
     /// </summary>
     private static void LimitSoftwareThreads()
     {
-        var threads = Math.Clamp(Environment.ProcessorCount - CoresKept, 1, SoftwareThreads)
+        var cores = Environment.ProcessorCount;
+        var threads = Math.Clamp(cores - Math.Min(CoresKept, cores / 2), 1, SoftwareThreads)
             .ToString(CultureInfo.InvariantCulture);
         SDL_setenv_unsafe("LP_NUM_THREADS", threads, 0);
     }
