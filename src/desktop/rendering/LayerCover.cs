@@ -89,38 +89,7 @@ internal sealed unsafe class LayerCover(GL gl) : IDisposable
     public void End()
     {
         _cornerCount = 0;
-        _open.Clear();
-        for (var row = 0; row <= _rows; row++)
-        {
-            _runs.Clear();
-            for (var column = 0; row < _rows && column < _columns; )
-            {
-                if (!_cells[row * _columns + column])
-                {
-                    column++;
-                    continue;
-                }
-                var end = column;
-                while (end < _columns && _cells[row * _columns + end])
-                    end++;
-                _runs.Add((column, end));
-                column = end;
-            }
-            // A run that this row does not carry on ends below it.
-            for (var i = _open.Count - 1; i >= 0; i--)
-            {
-                var (left, right, bottom) = _open[i];
-                if (_runs.Contains((left, right)))
-                    continue;
-                Rectangle(left * Cell, bottom * Cell, right * Cell, row * Cell);
-                _open.RemoveAt(i);
-            }
-            foreach (var (left, right) in _runs)
-            {
-                if (!_open.Exists(open => open.Left == left && open.Right == right))
-                    _open.Add((left, right, row));
-            }
-        }
+        GrowRectangles();
         if (_array == 0)
         {
             _array = gl.GenVertexArray();
@@ -138,6 +107,48 @@ internal sealed unsafe class LayerCover(GL gl) : IDisposable
             BufferUsageARB.StaticDraw
         );
         gl.BindVertexArray(0);
+    }
+
+    private void GrowRectangles()
+    {
+        _open.Clear();
+        for (var row = 0; row <= _rows; row++)
+        {
+            RunsOf(row);
+            // A run that this row does not carry on ends below it.
+            for (var i = _open.Count - 1; i >= 0; i--)
+            {
+                var (left, right, bottom) = _open[i];
+                if (_runs.Contains((left, right)))
+                    continue;
+                Rectangle(left * Cell, bottom * Cell, right * Cell, row * Cell);
+                _open.RemoveAt(i);
+            }
+            foreach (var (left, right) in _runs)
+            {
+                if (!_open.Exists(open => open.Left == left && open.Right == right))
+                    _open.Add((left, right, row));
+            }
+        }
+    }
+
+    /// <summary>The runs of marked cells along a row; none past the last row.</summary>
+    private void RunsOf(int row)
+    {
+        _runs.Clear();
+        for (var column = 0; row < _rows && column < _columns; )
+        {
+            if (!_cells[row * _columns + column])
+            {
+                column++;
+                continue;
+            }
+            var end = column;
+            while (end < _columns && _cells[row * _columns + end])
+                end++;
+            _runs.Add((column, end));
+            column = end;
+        }
     }
 
     private void Rectangle(int left, int bottom, int right, int top)

@@ -276,15 +276,10 @@ public sealed class QuadPass : IDisposable
         ref var program = ref _programs[(int)needs];
         if (program != 0)
             return program;
-        var defines = new System.Text.StringBuilder();
-        foreach (var need in Enum.GetValues<Needs>())
-        {
-            if (needs.HasFlag(need))
-                defines.Append("#define ").Append(need.ToString().ToUpperInvariant()).Append('\n');
-        }
-        var endOfVersion = FragmentShader.IndexOf('\n') + 1;
-        var fragment = FragmentShader.Insert(endOfVersion, defines.ToString());
-        program = Link(_gl, VertexShader, fragment);
+        var defines = Enum.GetValues<Needs>()
+            .Where(need => needs.HasFlag(need))
+            .Select(need => need.ToString().ToUpperInvariant());
+        program = Link(_gl, VertexShader, ShaderSources.Variant(FragmentShader, defines));
         _pictureSizes[(int)needs] = _gl.GetUniformLocation(program, "uPicture");
         _gl.UseProgram(program);
         _gl.Uniform1(_gl.GetUniformLocation(program, "uTexture"), 0);

@@ -37,12 +37,15 @@ internal static class ShaderSources
     public const string Shadowed = "SHADOWED";
 
     /// <summary>The shader with <paramref name="define"/> set, if any.</summary>
-    public static string Variant(string source, string? define)
+    public static string Variant(string source, string? define) =>
+        define == null ? source : Variant(source, [define]);
+
+    /// <summary>The shader with each of <paramref name="defines"/> set, after its version line.</summary>
+    public static string Variant(string source, IEnumerable<string> defines)
     {
-        if (define == null)
-            return source;
         var endOfVersion = source.IndexOf('\n') + 1;
-        return source[..endOfVersion] + "#define " + define + "\n" + source[endOfVersion..];
+        var lines = string.Concat(defines.Select(define => "#define " + define + "\n"));
+        return source.Insert(endOfVersion, lines);
     }
 
     public const string LitVertex =
