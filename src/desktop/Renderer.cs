@@ -33,8 +33,8 @@ internal sealed class Renderer : IDisposable
     public void Draw(Runtime runtime, Letterbox view)
     {
         Graphics.Collect(runtime, _list);
-        // The shadow maps go first and the interface is gathered while they are shaded, so that the
-        // window's picture, cleared only after them, adds nothing for their first reader to wait on.
+        // The shadow maps go first and the interface is gathered while they are shaded; the world's
+        // picture waits for them before it begins.
         _world.Prepare(_list);
         Ui.Collect(runtime, _list);
 

@@ -53,6 +53,9 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly GlProgram _layerIn;
     private readonly uint _instanceBuffer;
     private readonly uint _emptyVao;
+
+    // Signalled once the shadow maps of the prepared picture are shaded, on a software renderer.
+    private nint _mapsShaded;
     private readonly Dictionary<int, GpuMesh> _meshes = [];
     private readonly Dictionary<int, KeptTarget> _targets = [];
     private readonly List<int> _deadTargets = [];
@@ -152,7 +155,7 @@ public sealed unsafe class MeshPass : IDisposable
     /// <summary>
     /// Plans the list's picture and brings the views' shadow maps up to date, to be drawn by
     /// <see cref="Draw(Letterbox)"/>. A software renderer shades the maps while the caller does work of
-    /// its own, and a view's first shadowed shape waits for every picture being shaded when it is drawn.
+    /// its own, and the views wait for them before they begin.
     /// </summary>
     public void Prepare(DrawList list)
     {
@@ -164,13 +167,41 @@ public sealed unsafe class MeshPass : IDisposable
         _prepared = list;
         Plan(list);
         Upload();
+        var shadows = false;
         for (var i = 0; i < list.Views.Length; i++)
         {
             if (_plans[i].Shadows != null)
                 _plans[i].ShadowMap = DrawShadows(_plans[i]);
+            shadows |= _plans[i].Shadows != null;
         }
         if (IsSoftware)
+        {
+            ForgetFence();
+            if (shadows)
+                _mapsShaded = _gl.FenceSync(SyncCondition.SyncGpuCommandsComplete, SyncBehaviorFlags.None);
             _gl.Flush();
+        }
+    }
+
+    /// <summary>
+    /// Waits until the shadow maps are shaded. A software renderer that meets a shape reading a map still
+    /// being shaded waits there for all it was handed, the picture begun so far too, and then shades the rest
+    /// of that picture slower: waiting for the maps alone, before the picture begins, costs less.
+    /// </summary>
+    private void AwaitShadowMaps()
+    {
+        if (_mapsShaded == 0)
+            return;
+        _gl.ClientWaitSync(_mapsShaded, SyncObjectMask.Bit, ulong.MaxValue);
+        ForgetFence();
+    }
+
+    private void ForgetFence()
+    {
+        if (_mapsShaded == 0)
+            return;
+        _gl.DeleteSync(_mapsShaded);
+        _mapsShaded = 0;
     }
 
     /// <summary>Draws the views of the list last given to <see cref="Prepare"/>.</summary>
@@ -179,6 +210,7 @@ public sealed unsafe class MeshPass : IDisposable
         var list =
             _prepared ?? throw new InvalidOperationException("a picture is drawn after it is prepared");
         _prepared = null;
+        AwaitShadowMaps();
         _gl.Disable(EnableCap.ScissorTest);
 
         // Without multisampling the screen's views go straight into the window, which saves laying a
@@ -770,7 +802,19 @@ public sealed unsafe class MeshPass : IDisposable
         _gl.DepthFunc(DepthFunction.Lequal);
         _gl.Disable(EnableCap.Blend);
         UseLit(list.Light, viewProjection, lightViewProjection, shadowMap != null, toCamera);
-        DrawLit(plan.Opaque, layering, layer, picture);
+        if (IsSoftware && layering == Layering.Rest)
+        {
+            // What lies behind, the still layer and the unlit backdrop, is handed over first: the renderer's
+            // threads shade it while this one readies the shapes in front. Laid in first, the layer's depth
+            // still keeps the backdrop behind it from being shaded.
+            DrawLit(plan.Opaque, layering, layer, picture, Share.Behind);
+            _gl.Flush();
+            DrawLit(plan.Opaque, layering, layer, picture, Share.InFront);
+        }
+        else
+        {
+            DrawLit(plan.Opaque, layering, layer, picture);
+        }
         // A software renderer shades nothing until it is handed a part of the picture; handed the solids
         // now, its threads shade them while this one readies the outlines, the blended and the interface.
         if (IsSoftware)
@@ -880,7 +924,8 @@ public sealed unsafe class MeshPass : IDisposable
         Range batches,
         Layering layering = Layering.All,
         StillLayer? layer = null,
-        Picture picture = default
+        Picture picture = default,
+        Share share = Share.All
     )
     {
         Material? current = null;
@@ -894,12 +939,14 @@ public sealed unsafe class MeshPass : IDisposable
             if (layering == Layering.Rest && InLayer(batch))
             {
                 // In the layer's place among the batches, so that the order's savings hold.
-                if (!laid)
+                if (!laid && share != Share.InFront)
                     LayIn(layer!, picture);
                 laid = true;
                 program = null;
                 continue;
             }
+            if (share != Share.All && (Kind(batch.Material) == LitKind.Unlit) != (share == Share.Behind))
+                continue;
             var wanted = LitFor(batch.Material);
             if (wanted != program)
             {
@@ -1116,6 +1163,7 @@ public sealed unsafe class MeshPass : IDisposable
             layer.Dispose();
         _still.Dispose();
         _screen?.Dispose();
+        ForgetFence();
         _gl.DeleteBuffer(_instanceBuffer);
         _gl.DeleteVertexArray(_emptyVao);
         foreach (var lit in _lit)
@@ -1138,6 +1186,16 @@ public sealed unsafe class MeshPass : IDisposable
         All,
         Layer,
         Rest,
+    }
+
+    /// <summary>Which of a view's solids a pass draws: all, or what lies behind and then the rest.</summary>
+    private enum Share
+    {
+        All,
+
+        /// <summary>The still layer and the unlit batches, such as the backdrop.</summary>
+        Behind,
+        InFront,
     }
 
     private enum LitKind
