@@ -53,9 +53,6 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly GlProgram _layerIn;
     private readonly uint _instanceBuffer;
     private readonly uint _emptyVao;
-
-    // Signalled once the shadow maps of the prepared picture are shaded, on a software renderer.
-    private nint _mapsShaded;
     private readonly Dictionary<int, GpuMesh> _meshes = [];
     private readonly Dictionary<int, KeptTarget> _targets = [];
     private readonly List<int> _deadTargets = [];
@@ -66,6 +63,9 @@ public sealed unsafe class MeshPass : IDisposable
     private readonly HashSet<Surface> _begun = [];
     private Surface? _screen;
     private long _picture;
+
+    // Signalled once the shadow maps of the prepared picture are shaded, on a software renderer.
+    private nint _mapsShaded;
 
     private float[] _instances = new float[FloatsPerInstance * 1024];
     private int _instanceCount;
@@ -170,9 +170,10 @@ public sealed unsafe class MeshPass : IDisposable
         var shadows = false;
         for (var i = 0; i < list.Views.Length; i++)
         {
-            if (_plans[i].Shadows != null)
-                _plans[i].ShadowMap = DrawShadows(_plans[i]);
-            shadows |= _plans[i].Shadows != null;
+            if (_plans[i].Shadows == null)
+                continue;
+            _plans[i].ShadowMap = DrawShadows(_plans[i]);
+            shadows = true;
         }
         if (IsSoftware)
         {
@@ -806,7 +807,8 @@ public sealed unsafe class MeshPass : IDisposable
         {
             // What lies behind, the still layer and the unlit backdrop, is handed over first: the renderer's
             // threads shade it while this one readies the shapes in front. Laid in first, the layer's depth
-            // still keeps the backdrop behind it from being shaded.
+            // still keeps the backdrop behind it from being shaded; without the layer, the backdrop would be
+            // shaded behind the blocks too, so the solids then go in one.
             DrawLit(plan.Opaque, layering, layer, picture, Share.Behind);
             _gl.Flush();
             DrawLit(plan.Opaque, layering, layer, picture, Share.InFront);
